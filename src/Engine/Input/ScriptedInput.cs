@@ -1,0 +1,34 @@
+namespace RobotDuel.Engine;
+
+/// <summary>An input source driven by code: tests and the autoplay player press, move and release through it.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _held = new();
+    private string _typed = "";
+
+    public ScriptedInput(int screenWidth = 1080, int screenHeight = 1920)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+    }
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    public void Press(Vector2 position) { PointerPosition = position; PointerHeld = true; }
+    public void MoveTo(Vector2 position) => PointerPosition = position;
+    public void Release() => PointerHeld = false;
+    public void SetKey(Key key, bool held) { if (held) { _held.Add(key); } else { _held.Remove(key); } }
+    public void Type(string text) => _typed += text;
+
+    public string TakeTypedText()
+    {
+        string t = _typed;
+        _typed = "";
+        return t;
+    }
+}

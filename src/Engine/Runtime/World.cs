@@ -1,0 +1,184 @@
+using System.Diagnostics;
+
+namespace RobotDuel.Engine;
+
+/// <summary>
+/// The running scene and its systems. One frame, in order: time, starts, physics steps, input and UI
+/// events, updates, routines, tweens, animators, late updates, removals. Drawing is the host's.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private float _fixedAccumulator;
+    private Action? _sceneBuilder;
+    private bool _reloadRequested;
+
+    public World()
+    {
+        Lifecycle = new SceneLifecycle(this);
+        Routines = new RoutineScheduler();
+        Tweens = new TweenRunner();
+        Animators = new AnimatorSystem();
+        Physics = new PhysicsWorld();
+        Rendering = new RenderWorld();
+        Ui = new UiSystem();
+        Input = new InputState();
+    }
+
+    /// <summary>The world that new objects join and static facades read.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("no world is running; create one with World.Begin()");
+
+    public static bool HasCurrent => _current != null;
+
+    internal SceneLifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public AnimatorSystem Animators { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderWorld Rendering { get; }
+    public UiSystem Ui { get; }
+    public InputState Input { get; }
+
+    /// <summary>The backend's sound output; silent unless a host sets one.</summary>
+    public IAudioOutput Audio { get; set; } = SilentAudio.Instance;
+
+    /// <summary>Wall-clock source; tests may replace it to make real-time waits deterministic.</summary>
+    public Func<double>? RealClock { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => Lifecycle.Roots;
+
+    /// <summary>Last frame's cost of the game's own work (everything but drawing), in milliseconds.</summary>
+    public double LastUpdateMs { get; private set; }
+
+    /// <summary>Starts a fresh world, resets the clock and makes it current.</summary>
+    public static World Begin()
+    {
+        Time.Reset();
+        var w = new World();
+        _current = w;
+        return w;
+    }
+
+    /// <summary>Builds the scene: every Awake/OnEnable of the tree runs before any Start.</summary>
+    public void LoadScene(Action builder)
+    {
+        _sceneBuilder = builder;
+        Build(builder);
+    }
+
+    /// <summary>Creates a tree with <paramref name="builder"/>, then wakes its components in creation order.</summary>
+    public T Build<T>(Func<T> builder)
+    {
+        Lifecycle.BeginBuild();
+        try { return builder(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    public void Build(Action builder)
+    {
+        Lifecycle.BeginBuild();
+        try { builder(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Destroys every scene object at the end of this frame and runs the scene builder again.</summary>
+    public void RequestSceneReload() => _reloadRequested = true;
+
+    private void ReloadNow()
+    {
+        _reloadRequested = false;
+        Tweens.KillAll();
+        Lifecycle.DestroyScene();
+        if (_sceneBuilder != null) { Build(_sceneBuilder); }
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> wall time.</summary>
+    public void Step(float frameSeconds)
+    {
+        _current = this;
+        long t0 = Stopwatch.GetTimestamp();
+
+        // 1. time
+        float unscaled = MathF.Min(MathF.Max(frameSeconds, 0f), Time.MaxDeltaTime);
+        float dt = unscaled * Time.TimeScale;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.FrameDelta = dt;
+        Time.ScaledTime += dt;
+        Time.UnscaledTime += unscaled;
+        Time.RealTime = RealClock?.Invoke() ?? _clock.Elapsed.TotalSeconds;
+        Routines.BeginFrame(Time.FrameCount, Time.ScaledTime, Time.RealTime);
+
+        // 2. starts
+        Lifecycle.RunStarts();
+
+        // 3. physics steps
+        _fixedAccumulator += dt;
+        float fixedDt = Time.FixedDeltaTime;
+        while (_fixedAccumulator >= fixedDt - 1e-6f)
+        {
+            _fixedAccumulator -= fixedDt;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.FixedUpdaters.Walk(static b => b.FixedUpdate(), "FixedUpdate");
+                Physics.Step(fixedDt);
+            }
+            finally { Time.InFixedStep = false; }
+            Routines.AfterPhysicsStep();
+        }
+
+        // 4. input and UI events
+        Input.BeginFrame();
+        Ui.ProcessEvents(Input);
+
+        // 5. updates
+        Lifecycle.Updaters.Walk(static b => b.Update(), "Update");
+
+        // 6. routines
+        Routines.ResumeFrame();
+
+        // 7. tweens
+        Tweens.Advance(dt, unscaled);
+
+        // 8. animators and particles
+        Animators.Advance(dt);
+        Rendering.Advance(dt);
+
+        // 9. late updates
+        Lifecycle.LateUpdaters.Walk(static b => b.LateUpdate(), "LateUpdate");
+
+        // 10. removals
+        Lifecycle.AdvanceDelayedDestroys(dt);
+        Lifecycle.FlushDestroys();
+        if (_reloadRequested) { ReloadNow(); }
+
+        LastUpdateMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    /// <summary>Finds the first active object with this name anywhere in the scene.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (SceneObject root in Lifecycle.Roots)
+        {
+            if (root.IsDestroyed) { continue; }
+            if (root.Name == name && root.ActiveInHierarchy) { return root; }
+            Transform? t = root.Transform.FindDeep(name);
+            if (t != null && t.SceneObject.ActiveInHierarchy) { return t.SceneObject; }
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T in the scene (active ones only unless asked).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (SceneObject root in Lifecycle.Roots)
+        {
+            if (!root.IsDestroyed) { list.AddRange(root.GetComponentsInChildren<T>(includeInactive)); }
+        }
+        return list;
+    }
+}

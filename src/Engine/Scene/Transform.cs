@@ -1,0 +1,224 @@
+using Num = System.Numerics;
+
+namespace RobotDuel.Engine;
+
+public enum Space { World, Self }
+
+/// <summary>Position, rotation and scale relative to a parent, with children in sibling order.</summary>
+public class Transform : Component
+{
+    private readonly List<Transform> _children = new(2);
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    internal List<Transform> Children => _children;
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent != null) { t = t._parent; }
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = value.Normalized; }
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localRotation.EulerAngles;
+        set => _localRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent == null ? _localRotation : (_parent.Rotation * _localRotation).Normalized;
+        set => _localRotation = _parent == null ? value.Normalized : (Quaternion.Inverse(_parent.Rotation) * value).Normalized;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : Vector3.Scale(_parent.LossyScale, _localScale);
+
+    public Vector3 Forward { get => Rotation * Vector3.Forward; set => Rotation = Quaternion.LookRotation(value); }
+    public Vector3 Right { get => Rotation * Vector3.Right; set => Rotation = Quaternion.FromToRotation(Vector3.Right, value); }
+    public Vector3 Up { get => Rotation * Vector3.Up; set => Rotation = Quaternion.FromToRotation(Vector3.Up, value); }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        LocalRotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 p)
+    {
+        Vector3 local = _localRotation * Vector3.Scale(_localScale, p) + _localPosition;
+        return _parent == null ? local : _parent.TransformPoint(local);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 p)
+    {
+        Vector3 inParent = _parent == null ? p : _parent.InverseTransformPoint(p);
+        Vector3 v = Quaternion.Inverse(_localRotation) * (inParent - _localPosition);
+        return new Vector3(SafeDiv(v.X, _localScale.X), SafeDiv(v.Y, _localScale.Y), SafeDiv(v.Z, _localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 d) => Rotation * d;
+    public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(Rotation) * d;
+
+    public Vector3 TransformVector(Vector3 v)
+    {
+        Vector3 local = _localRotation * Vector3.Scale(_localScale, v);
+        return _parent == null ? local : _parent.TransformVector(local);
+    }
+
+    private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
+
+    public void Translate(Vector3 delta, Space space = Space.Self)
+    {
+        Position += space == Space.Self ? TransformDirection(delta) : delta;
+    }
+
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        Quaternion q = Quaternion.Euler(eulerDegrees);
+        if (space == Space.Self) { LocalRotation = _localRotation * q; }
+        else { Rotation = q * Rotation; }
+    }
+
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        Quaternion q = Quaternion.AngleAxis(degrees, axis);
+        if (space == Space.Self) { LocalRotation = _localRotation * q; }
+        else { Rotation = q * Rotation; }
+    }
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.Up);
+
+    public void LookAt(Vector3 worldPoint, Vector3 up)
+    {
+        Vector3 d = worldPoint - Position;
+        if (d.SqrMagnitude > 1e-12f) { Rotation = Quaternion.LookRotation(d, up); }
+    }
+
+    public void LookAt(Transform target) => LookAt(target.Position);
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) { return; }
+        for (Transform? p = parent; p != null; p = p._parent)
+        {
+            if (p == this) { throw new InvalidOperationException("a transform cannot become its own descendant"); }
+        }
+        bool wasActive = SceneObject.ActiveInHierarchy;
+        Vector3 pos = Position;
+        Quaternion rot = Rotation;
+        Vector3 scale = LossyScale;
+        if (_parent != null) { _parent._children.Remove(this); }
+        else { SceneObject.World.Lifecycle.RootRemoved(SceneObject); }
+        _parent = parent;
+        if (parent != null) { parent._children.Add(this); }
+        else { SceneObject.World.Lifecycle.RootAdded(SceneObject); }
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            Vector3 ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+        }
+        bool isActive = SceneObject.ActiveInHierarchy;
+        if (wasActive != isActive) { SceneObject.World.Lifecycle.HierarchyActivationChanged(SceneObject, isActive); }
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (_parent != null) { return _parent._children.IndexOf(this); }
+        return SceneObject.World.Lifecycle.RootIndex(SceneObject);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) { SceneObject.World.Lifecycle.SetRootIndex(SceneObject, index); return; }
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (string part in path.Split('/'))
+        {
+            Transform? next = null;
+            for (int i = 0; i < current._children.Count; i++)
+            {
+                if (current._children[i].SceneObject.Name == part) { next = current._children[i]; break; }
+            }
+            if (next == null) { return null; }
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search of all descendants by name.</summary>
+    public Transform? FindDeep(string name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].SceneObject.Name == name) { return _children[i]; }
+            Transform? t = _children[i].FindDeep(name);
+            if (t != null) { return t; }
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t != null; t = t._parent)
+        {
+            if (t == other) { return true; }
+        }
+        return false;
+    }
+
+    /// <summary>Local-to-world matrix for row vectors (v · M), as System.Numerics composes them.</summary>
+    public Num.Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            Num.Matrix4x4 local =
+                Num.Matrix4x4.CreateScale(_localScale.X, _localScale.Y, _localScale.Z) *
+                Num.Matrix4x4.CreateFromQuaternion(new Num.Quaternion(_localRotation.X, _localRotation.Y, _localRotation.Z, _localRotation.W)) *
+                Num.Matrix4x4.CreateTranslation(_localPosition.X, _localPosition.Y, _localPosition.Z);
+            return _parent == null ? local : local * _parent.LocalToWorldMatrix;
+        }
+    }
+}
