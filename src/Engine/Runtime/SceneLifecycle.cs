@@ -155,7 +155,7 @@ internal sealed class SceneLifecycle
         {
             (object target, float remaining) = _delayedDestroys[i];
             remaining -= dt;
-            if (remaining > 0f) { _delayedDestroys[i] = (target, remaining); continue; }
+            if (remaining > 1e-5f) { _delayedDestroys[i] = (target, remaining); continue; }
             _delayedDestroys.RemoveAt(i);
             if (target is SceneObject o) { Destroy(o, 0f); }
             else if (target is Component c) { Destroy(c, 0f); }

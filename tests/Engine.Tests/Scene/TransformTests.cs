@@ -1,0 +1,80 @@
+using RobotDuel.Engine;
+using Xunit;
+
+namespace RobotDuel.Engine.Tests.Scene;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True((expected - actual).Magnitude < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]   // pitch down
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]    // turn right
+    [InlineData(0f, 0f, 90f, 0f, 0f, 1f)]    // roll keeps forward
+    public void Euler_rotations_turn_forward_the_left_handed_way(float x, float y, float z, float fx, float fy, float fz) =>
+        Near(new Vector3(fx, fy, fz), Quaternion.Euler(x, y, z) * Vector3.Forward);
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 180f, 5f)]
+    [InlineData(45f, 300f, 270f)]
+    public void Euler_angles_read_back_in_0_to_360(float x, float y, float z)
+    {
+        Vector3 e = Quaternion.Euler(x, y, z).EulerAngles;
+        Assert.True(Quaternion.Euler(e) == Quaternion.Euler(x, y, z));
+        Assert.InRange(e.X, 0f, 360f);
+        Assert.InRange(e.Y, 0f, 360f);
+        Assert.InRange(e.Z, 0f, 360f);
+    }
+
+    [Fact]
+    public void Look_rotation_points_z_along_forward_with_y_near_up()
+    {
+        Quaternion q = Quaternion.LookRotation(new Vector3(1f, 0f, 1f), Vector3.Up);
+        Near(new Vector3(1f, 0f, 1f).Normalized, q * Vector3.Forward);
+        Near(Vector3.Up, q * Vector3.Up);
+    }
+
+    [Fact]
+    public void World_and_local_spaces_compose_through_parents()
+    {
+        World.Begin();
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        Near(new Vector3(12f, 0f, 0f), child.Transform.Position);
+        Near(new Vector3(0f, 0f, 1f), parent.Transform.InverseTransformPoint(child.Transform.Position));
+        Near(Vector3.Right, child.Transform.Forward);
+
+        child.Transform.SetParent(null, worldPositionStays: true);
+        Near(new Vector3(12f, 0f, 0f), child.Transform.Position);
+        Near(new Vector3(2f, 2f, 2f), child.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(3.5f, 4)]
+    [InlineData(-2.5f, -2)]
+    [InlineData(2.6f, 3)]
+    public void Rounding_sends_halves_to_the_even_neighbour(float value, int expected) =>
+        Assert.Equal(expected, MathHelper.RoundToInt(value));
+
+    [Fact]
+    public void Random_int_range_excludes_its_maximum_and_float_range_includes_both_ends()
+    {
+        Rand.Seed(7);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 2000; i++) { seen.Add(Rand.Range(0, 3)); }
+        Assert.Equal(new HashSet<int> { 0, 1, 2 }, seen);
+        Assert.Equal(5, Rand.Range(5, 5));
+        for (int i = 0; i < 1000; i++) { Assert.InRange(Rand.Range(1f, 2f), 1f, 2f); }
+        Rand.Seed(3);
+        int a = Rand.Range(0, 1000);
+        Rand.Seed(3);
+        Assert.Equal(a, Rand.Range(0, 1000));
+    }
+}
