@@ -1,0 +1,15 @@
+namespace RobotDuel.Game.Toolkit.Standins;
+
+/// <summary>Continuations that come back to the main thread through <see cref="StandinHost"/>.</summary>
+public static class MainThreadTaskExtensions
+{
+    public static Task ContinueWithOnMainThread(this Task task, Action<Task> continuation)
+    {
+        return task.ContinueWith(t => StandinHost.Post(() => continuation(t)), TaskScheduler.Default);
+    }
+
+    public static Task ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
+    {
+        return task.ContinueWith(t => StandinHost.Post(() => continuation(t)), TaskScheduler.Default);
+    }
+}
