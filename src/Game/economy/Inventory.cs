@@ -1,6 +1,7 @@
 using RobotDuel.Engine;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
+using RobotDuel.Game.Fight;
 
 namespace RobotDuel.Game.Economy;
 
@@ -20,8 +21,9 @@ public sealed class Inventory : Behaviour
 
     private InventoryItemsListSettings? _inventorySettings;
     private InventoryUpgradeData? _inventoryUpgradeData;
-    // Scene references of the item screens and the robot (_itemSettingsScreen, _inventoryScreen,
-    // _playerArmorController, _player) are added by their owners; see the SEAM notes below.
+    // The item screens (_itemSettingsScreen, _inventoryScreen) join with their own code; see the SEAM notes below.
+    private PlayerArmorController? _playerArmorController;
+    private Player? _player;
     private int[][][] _inventoryData = Array.Empty<int[][]>();
     private int[]?[] _equippedItems = Array.Empty<int[]?>();
     private int _typesAmount;
@@ -42,11 +44,14 @@ public sealed class Inventory : Behaviour
     public int raritiesAmount => _raritiesAmount;
     public int[] materialsAmount => _materialsAmount;
 
-    /// <summary>Scene set-up: the catalogue and the upgrade rules.</summary>
-    public void Configure(InventoryItemsListSettings inventorySettings, InventoryUpgradeData inventoryUpgradeData)
+    /// <summary>Scene set-up: the catalogue, the upgrade rules and the robot that wears the items.</summary>
+    public void Configure(InventoryItemsListSettings inventorySettings, InventoryUpgradeData inventoryUpgradeData,
+        PlayerArmorController? playerArmorController = null, Player? player = null)
     {
         _inventorySettings = inventorySettings;
         _inventoryUpgradeData = inventoryUpgradeData;
+        _playerArmorController = playerArmorController;
+        _player = player;
     }
 
     protected override void Awake()
@@ -97,8 +102,8 @@ public sealed class Inventory : Behaviour
             }
         }
 
-        // SEAM (robot and item screens): _playerArmorController.Initialize(equippedItems);
-        //                                _itemSettingsScreen.LoadEquippedItems(equippedItems);
+        _playerArmorController?.Initialize(_equippedItems!);
+        // SEAM (item screens): _itemSettingsScreen.LoadEquippedItems(equippedItems);
     }
 
     /// <summary>Owned at level 1 (also when it was owned before); saves and raises <see cref="OnItemAdding"/>.</summary>
@@ -131,8 +136,8 @@ public sealed class Inventory : Behaviour
             _equippedItems[itemType] = null;
         }
 
-        // SEAM (robot): _playerArmorController.Equip(itemType, rarity, itemNumber, equip);
-        //               if (itemType == (int)InventoryItemData.ItemType.Melee) { _player.SwitchAnimator(equip); }
+        _playerArmorController?.Equip(itemType, rarity, itemNumber, equip);
+        if (itemType == (int)InventoryItemData.ItemType.Melee) { _player?.SwitchAnimator(equip); }
         InventoryLoader.SaveEquippedItem(itemType, _equippedItems[itemType]);
     }
 
