@@ -13,7 +13,6 @@ internal static class ToolkitStatics
         SDKSettings.Instance = null;
         Encryption.Reload();
         FirebaseInit.Reset();
-        ToolkitPrefs.Reset();
         ToolkitClock.Source = null;
         ToolkitEnvironment.AutoFinishAds = false;
         StandinSettings.Current = new StandinSettings();

@@ -9,7 +9,17 @@ public sealed class AppPlatformApp
 
     private AppPlatformApp() { }
 
-    public static AppPlatformApp DefaultInstance => _defaultInstance ??= new AppPlatformApp();
+    // read from the worker thread too
+    public static AppPlatformApp DefaultInstance
+    {
+        get
+        {
+            AppPlatformApp? current = Volatile.Read(ref _defaultInstance);
+            if (current != null) { return current; }
+            Interlocked.CompareExchange(ref _defaultInstance, new AppPlatformApp(), null);
+            return _defaultInstance!;
+        }
+    }
 
     public string Name => "[DEFAULT]";
 
@@ -20,5 +30,5 @@ public sealed class AppPlatformApp
         return Task.Run(() => unavailable ? DependencyStatus.UnavailableOther : DependencyStatus.Available);
     }
 
-    internal static void Reset() => _defaultInstance = null;
+    internal static void Reset() => Volatile.Write(ref _defaultInstance, null);
 }

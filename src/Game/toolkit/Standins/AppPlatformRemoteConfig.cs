@@ -48,7 +48,17 @@ public sealed class AppPlatformRemoteConfig
 
     private AppPlatformRemoteConfig() { }
 
-    public static AppPlatformRemoteConfig DefaultInstance => _defaultInstance ??= new AppPlatformRemoteConfig();
+    // read from the worker thread too
+    public static AppPlatformRemoteConfig DefaultInstance
+    {
+        get
+        {
+            AppPlatformRemoteConfig? current = Volatile.Read(ref _defaultInstance);
+            if (current != null) { return current; }
+            Interlocked.CompareExchange(ref _defaultInstance, new AppPlatformRemoteConfig(), null);
+            return _defaultInstance!;
+        }
+    }
 
     public ConfigInfo Info { get; } = new();
 
@@ -89,5 +99,5 @@ public sealed class AppPlatformRemoteConfig
         throw new KeyNotFoundException($"no activated remote value for '{key}'");
     }
 
-    internal static void Reset() => _defaultInstance = null;
+    internal static void Reset() => Volatile.Write(ref _defaultInstance, null);
 }

@@ -5,11 +5,13 @@ public static class MainThreadTaskExtensions
 {
     public static Task ContinueWithOnMainThread(this Task task, Action<Task> continuation)
     {
-        return task.ContinueWith(t => StandinHost.Post(() => continuation(t)), TaskScheduler.Default);
+        int generation = StandinHost.Generation;
+        return task.ContinueWith(t => StandinHost.Post(generation, () => continuation(t)), TaskScheduler.Default);
     }
 
     public static Task ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
     {
-        return task.ContinueWith(t => StandinHost.Post(() => continuation(t)), TaskScheduler.Default);
+        int generation = StandinHost.Generation;
+        return task.ContinueWith(t => StandinHost.Post(generation, () => continuation(t)), TaskScheduler.Default);
     }
 }

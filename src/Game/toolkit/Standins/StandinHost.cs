@@ -16,8 +16,19 @@ public static class StandinHost
     private static StandinHostBehaviour? _behaviour;
     private static World? _world;
 
+    private static volatile int _generation;
+
+    /// <summary>Changes at every reset: work posted for an earlier generation is dropped.</summary>
+    public static int Generation => _generation;
+
     /// <summary>Runs <paramref name="work"/> on the main thread at the next frame; safe from any thread.</summary>
-    public static void Post(Action work) => MainThreadWork.Enqueue(work);
+    public static void Post(Action work) => Post(_generation, work);
+
+    /// <summary>As <see cref="Post(Action)"/>, unless the host was reset since <paramref name="generation"/> was read.</summary>
+    public static void Post(int generation, Action work)
+    {
+        if (generation == _generation) { MainThreadWork.Enqueue(() => { if (generation == _generation) { work(); } }); }
+    }
 
     /// <summary>Adds a per-frame callback (unscaled seconds); main thread.</summary>
     public static void AddTicker(Action<float> ticker)
@@ -82,6 +93,7 @@ public static class StandinHost
     /// <summary>Forgets every stand-in registration (tests).</summary>
     internal static void Reset()
     {
+        _generation++;
         while (MainThreadWork.TryDequeue(out _)) { }
         Tickers.Clear();
         Routines.Clear();

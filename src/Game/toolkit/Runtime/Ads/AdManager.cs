@@ -23,6 +23,8 @@ public sealed class AdManager : IDisposable
         }
     }
 
+    internal AdsLimiter adsLimiter => _adsLimiter;
+
     public bool IsRewardedVideoReady => _rewardedSystem.IsRewardedVideoReady;
 
     public void ShowInterstitialAd(string placementId)

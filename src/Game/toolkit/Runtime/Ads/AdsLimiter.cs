@@ -44,9 +44,9 @@ public class AdsLimiter : IRemoteConfig, IDisposable
         get
         {
             DateTime now = ToolkitClock.Now;
-            int played = ToolkitPrefs.GetInt(PlayedTimeKey, 0) + (int)(now - _startUpTime).TotalSeconds;
+            int played = Preferences.GetInt(PlayedTimeKey, 0) + (int)(now - _startUpTime).TotalSeconds;
             _startUpTime = now;
-            ToolkitPrefs.SetInt(PlayedTimeKey, played);
+            Preferences.SetInt(PlayedTimeKey, played);
             return played;
         }
     }

@@ -1,5 +1,4 @@
 using RobotDuel.Engine;
-using RobotDuel.Game.Toolkit;
 using RobotDuel.Game.Toolkit.Standins;
 
 namespace Quill.QuillToolKit.Runtime;
@@ -25,7 +24,7 @@ public class ApplovingInit : ISDKInit, IBannerAd
 
     public void AfterConsentCallback()
     {
-        ToolkitPrefs.SetInt(_consentKey, 1);
+        Preferences.SetInt(_consentKey, 1);
         AdsSettings settings = SDKSettings.Instance.adsSettings;
         AdMediationSdk.SetHasUserConsent(true);
         AdMediationSdk.SetIsAgeRestrictedUser(settings.AgeRestrictedUser);

@@ -13,6 +13,7 @@ public sealed class FirebaseInit : ISDKInit
     private static readonly object InitGate = new();
     private static volatile bool _isInited;
     private static Action? _onInitComplete;
+    private static int _generation;
 
     public static bool IsInited => _isInited;
 
@@ -25,6 +26,7 @@ public sealed class FirebaseInit : ISDKInit
 
     public void Initilize()
     {
+        int generation = _generation;
         AppPlatformApp.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             DependencyStatus status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
@@ -37,6 +39,8 @@ public sealed class FirebaseInit : ISDKInit
             Action? handlers;
             lock (InitGate)
             {
+                // a check started before a reset (tests) reports to nobody
+                if (generation != _generation) { return; }
                 _isInited = true;
                 handlers = _onInitComplete;
             }
@@ -62,6 +66,7 @@ public sealed class FirebaseInit : ISDKInit
         {
             _isInited = false;
             _onInitComplete = null;
+            _generation++;
         }
     }
 }

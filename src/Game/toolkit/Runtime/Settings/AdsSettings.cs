@@ -1,5 +1,3 @@
-using RobotDuel.Game.Toolkit;
-
 namespace Quill.QuillToolKit.Runtime;
 
 /// <summary>Ad configuration held by <see cref="SDKSettings"/>; the defaults apply to a new record.</summary>
@@ -20,7 +18,7 @@ public sealed class AdsSettings
     public string canInitInterNBannerKey = "QuillToolKit.Apploving.Prefs.CanInitInterNBanner";
 
     /// <summary>Interstitials and the banner may load: the stored flag is 1 (1 when nothing is stored).</summary>
-    public bool CanInitInterNBanner => ToolkitPrefs.GetInt(canInitInterNBannerKey, 1) == 1;
+    public bool CanInitInterNBanner => Preferences.GetInt(canInitInterNBannerKey, 1) == 1;
 
-    public void SetCanInitInterNBanner(bool value) => ToolkitPrefs.SetInt(canInitInterNBannerKey, value ? 1 : 0);
+    public void SetCanInitInterNBanner(bool value) => Preferences.SetInt(canInitInterNBannerKey, value ? 1 : 0);
 }
