@@ -53,9 +53,6 @@ public abstract class Tween
     /// <summary>Seconds played since the start (after the delay), over all loops.</summary>
     public float Elapsed => _loop * _duration + _leg;
 
-    /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => _complete ? (Loops < 0 ? _loop + 1 : Loops) : _loop;
-
     /// <summary>Not yet killed or discarded.</summary>
     public bool IsActive => !_killed;
 
@@ -105,6 +102,9 @@ public abstract class Tween
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         new DelegateTween<Vector3, Vector3Ops>(getter, setter, end, duration);
+
+    public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        new DelegateTween<Vector4, Vector4Ops>(getter, setter, end, duration);
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         new DelegateTween<Color, ColorOps>(getter, setter, end, duration);

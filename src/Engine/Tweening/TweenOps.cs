@@ -57,3 +57,11 @@ internal struct QuaternionOps : ITweenOps<Quaternion>
         return Quaternion.AngleAxis(degrees * times, new Vector3(q.X / s, q.Y / s, q.Z / s));
     }
 }
+
+internal struct Vector4Ops : ITweenOps<Vector4>
+{
+    public static Vector4 Lerp(Vector4 a, Vector4 b, float t) => t == 1f ? b : Vector4.LerpUnclamped(a, b, t);
+    public static Vector4 Delta(Vector4 from, Vector4 to) => new(to.X - from.X, to.Y - from.Y, to.Z - from.Z, to.W - from.W);
+    public static Vector4 Offset(Vector4 value, Vector4 delta, float times) =>
+        new(value.X + delta.X * times, value.Y + delta.Y * times, value.Z + delta.Z * times, value.W + delta.W * times);
+}
