@@ -1,0 +1,125 @@
+using RobotDuel.Engine;
+
+namespace RobotDuel.Game.Core;
+
+/// <summary>
+/// The scene's game state: the three currencies, the level counters, the services start-up and the
+/// frame-rate target. Every change of a currency is written through to the progress store at once.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public enum PriceTypes { Coins = 0, Schemes = 1 }
+
+    public enum SchemeTypes { Weapon = 0, Armor = 1, Shield = 2 }
+
+    private static GameManager? _instance;
+
+    private float _medals;
+    private float _coins;
+    private int[] _schemes = Array.Empty<int>();
+    private int _schemeTypesAmount = 3;
+    private int _currentLevelOrdinalNumber;
+    private int _currentLevelNumber;
+
+    /// <summary>The registered game state; a destroyed one counts as none.</summary>
+    public static GameManager? Instance => IsAlive(_instance) ? _instance : null;
+
+    public float medals => _medals;
+    public float coins => _coins;
+    public int[] schemes => _schemes;
+    public int schemeTypesAmount => _schemeTypesAmount;
+    public int currentLevelOrdinalNumber => _currentLevelOrdinalNumber;
+    public int currentLevelNumber => _currentLevelNumber;
+
+    protected override void Awake()
+    {
+        if (Instance == null) { _instance = this; }
+        EventManager.OnLoseGame += LevelFailed;
+    }
+
+    protected override void Start()
+    {
+        // TOOLKIT SEAM: the services toolkit starts here — UniversalAdsImplementation.InitializeSDK();
+        // it arrives with the toolkit and must run before anything else of this start-up.
+        Time.TargetFrameRate = 60;
+
+        SaveManager save = SaveManager.Instance;
+        _medals = save.GetMedals();
+        _coins = save.GetCoins();
+        _schemes = save.GetSchemes() ?? new int[_schemeTypesAmount];
+        _currentLevelOrdinalNumber = save.GetLevelNumber();
+        _currentLevelNumber = save.GetLevelNumberInCluster();
+
+        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        EventManager.WhenMedalsAmountChanging?.Invoke(_medals);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.OnLoseGame -= LevelFailed;
+    }
+
+    public void AddCoins(float amount)
+    {
+        _coins += amount;
+        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        SaveManager.Instance.SaveCoins((int)_coins);
+    }
+
+    public void AddMedals(float medals)
+    {
+        _medals += medals;
+        EventManager.WhenMedalsAmountChanging?.Invoke(_medals);
+        SaveManager.Instance.SaveMedals((int)_medals);
+    }
+
+    public void AddScheme(int type, int amount)
+    {
+        _schemes[type] += amount;
+        SaveManager.Instance.SaveSchemes(_schemes);
+    }
+
+    /// <summary>Refuses (false, <see cref="EventManager.WhenNotEnoughCoins"/>) when the coins do not suffice.</summary>
+    public bool SpendCoins(float amount)
+    {
+        if (amount > _coins)
+        {
+            EventManager.WhenNotEnoughCoins?.Invoke();
+            return false;
+        }
+        _coins -= amount;
+        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        SaveManager.Instance.SaveCoins((int)_coins);
+        return true;
+    }
+
+    /// <summary>Coins and schemes together, or nothing at all; a refusal raises no event.</summary>
+    public bool SpendCombinedCurrency(float coinsAmount, int schemeType, int schemeAmount)
+    {
+        if (coinsAmount > _coins || _schemes[schemeType] < schemeAmount) { return false; }
+        _coins -= coinsAmount;
+        _schemes[schemeType] -= schemeAmount;
+        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        EventManager.WhenSchemesAmountChanging?.Invoke(_schemes);
+        SaveManager.Instance.SaveCoins((int)_coins);
+        SaveManager.Instance.SaveSchemes(_schemes);
+        return true;
+    }
+
+    public void LevelCompleted()
+    {
+        _currentLevelOrdinalNumber++;
+        _currentLevelNumber++;
+        SaveManager.Instance.SaveLevelNumber(_currentLevelOrdinalNumber);
+        SaveManager.Instance.IncreaseSerialLevelNumber(-1);
+        // TOOLKIT SEAM: UniversalAdsImplementation.SendAnalytics(AnalyticsType.Complete, -1, -1, -1);
+    }
+
+    public void LevelFailed()
+    {
+        // TOOLKIT SEAM: UniversalAdsImplementation.SendAnalytics(AnalyticsType.Failed, -1, -1, -1);
+    }
+
+    /// <summary>Reloads the game scene; the progress store is untouched.</summary>
+    public void DebugReset() => World.Current.RequestSceneReload();
+}

@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+using RobotDuel.Game.Data;
+using RobotDuel.Game.Fight;
+using Xunit;
+
+namespace RobotDuel.Game.Tests.Data;
+
+public class GameContentTests
+{
+    [Fact]
+    public void The_shipped_data_loads_with_the_shapes_the_game_expects()
+    {
+        GameContent c = GameContent.Load();
+
+        Assert.Equal(2, c.levelStorageSettings.Length);
+        Assert.True(c.levelStorageSettings[0].clusters.Length >= 6);
+        Assert.True(c.levelStorageSettings[1].clusters.Length >= 3);
+        foreach (LevelCluster cluster in c.levelStorageSettings.SelectMany(p => p.clusters))
+        {
+            Assert.InRange(cluster.mapObjects.Count(o => o is EnemySettings), 3, 6);
+            Assert.InRange(cluster.mapObjects.Count(o => o is MapReward), 1, 2);
+        }
+        var block = Assert.IsType<EnemySettings>(c.levelStorageSettings[0].clusters[5].mapObjects[0]);
+        Assert.Equal(EnemySettings.LevelDifficulty.Boss, block.difficulty);
+        Assert.Equal(new[] { "tutorial_dummy_1", "tutorial_dummy_2" }, c.tutorialLevels.Select(e => e.enemyModel));
+        Assert.Equal(4, c.enemyProgressionSettings.initialValues.Length);
+        Assert.Equal(new[] { 5, 5, 3, 3, 3 }, c.inventoryItemsListSettings.items.Select(t => t.rarityItems[2].items.Length));
+        Assert.IsType<ShieldUpgradeData>(c.inventoryUpgradeData.rarityUpgrades[1].data[2]);
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> Breakages => new()
+    {
+        { "items.json", j => j["items"]![2]!["rarityItems"]![1]!["items"]![0]!.AsObject().Remove("armor"),
+            "data/items.json: items[2].rarityItems[1].items[0].armor: missing entry" },
+        { "items.json", j => j["items"]![0]!["rarityItems"]![0]!["items"]![1]!["damage"] = "lots",
+            "data/items.json: items[0].rarityItems[0].items[1].damage: is the text \"lots\", expected a number" },
+        { "items.json", j => j["items"]![4]!["rarityItems"]![0]!["items"]!.AsArray().RemoveAt(2),
+            "data/items.json: items[4].rarityItems[0].items: has 2 entries, expected 3" },
+        { "enemy-progression.json", j => j["progression"]!.AsArray().RemoveAt(3),
+            "data/enemy-progression.json: progression: has 3 entries, expected 4" },
+        { "enemy-progression.json", j => j["initialValues"]![1]!["difficulty"] = "Tough",
+            "data/enemy-progression.json: initialValues[1].difficulty: is \"Tough\", expected one of Easy, Medium, Hard, Boss" },
+        { "levels/planet1.json", j => j["clusters"]![0]!["mapObjects"]![1]!["requirements"] = new JsonArray(7),
+            "data/levels/planet1.json: clusters[0].mapObjects[1].requirements[0]: is 7, expected the index of another node of this cluster (0 to 4)" },
+        { "levels/planet0.json", j => j["clusters"]![2]!["mapObjects"]![0]!["initialLevel"] = 1.5,
+            "data/levels/planet0.json: clusters[2].mapObjects[0].initialLevel: is the number 1.5, expected a whole number" },
+        { "levels/tutorial.json", j => j["tutorialLevels"]![0]!.AsObject().Remove("enemyModel"),
+            "data/levels/tutorial.json: tutorialLevels[0].enemyModel: missing entry" },
+        { "upgrades.json", j => j["rarityUpgrades"]![0]!["data"]![0]!["reload"] = 2,
+            "data/upgrades.json: rarityUpgrades[0].data[0].reload: brings the reload of Flamethrower" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_entry_stops_the_start_naming_its_file_and_entry(string file, Action<JsonNode> breakIt, string expected)
+    {
+        using var dir = new DataCopy();
+        JsonNode json = JsonNode.Parse(File.ReadAllText(dir.PathOf(file)))!;
+        breakIt(json);
+        File.WriteAllText(dir.PathOf(file), json.ToJsonString());
+
+        var e = Assert.Throws<ContentException>(() => GameContent.Load(dir.Root));
+        Assert.StartsWith(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("upgrades.json", "data/upgrades.json: file is missing")]
+    [InlineData("levels/planet1.json", "data/levels/planet1.json: file is missing")]
+    public void A_missing_file_stops_the_start_naming_it(string file, string expected)
+    {
+        using var dir = new DataCopy();
+        File.Delete(dir.PathOf(file));
+        Assert.StartsWith(expected, Assert.Throws<ContentException>(() => GameContent.Load(dir.Root)).Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_names_the_file_and_line()
+    {
+        using var dir = new DataCopy();
+        File.WriteAllText(dir.PathOf("items.json"), "{\n  \"items\": [\n oops ]\n}");
+        Assert.StartsWith("data/items.json: not valid JSON (line 3)", Assert.Throws<ContentException>(() => GameContent.Load(dir.Root)).Message);
+    }
+
+    /// <summary>A throw-away copy of the shipped data folder.</summary>
+    private sealed class DataCopy : IDisposable
+    {
+        public DataCopy()
+        {
+            Root = Path.Combine(Path.GetTempPath(), "robotduel-data-" + Guid.NewGuid().ToString("N"));
+            foreach (string f in Directory.GetFiles(GameContent.DefaultDirectory, "*", SearchOption.AllDirectories))
+            {
+                string target = Path.Combine(Root, Path.GetRelativePath(GameContent.DefaultDirectory, f));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(f, target);
+            }
+        }
+
+        public string Root { get; }
+        public string PathOf(string file) => Path.Combine(Root, file);
+        public void Dispose() => Directory.Delete(Root, true);
+    }
+}
