@@ -12,6 +12,8 @@ public static class RemoteConfigFile
     public const string FileName = "remote-config.json";
 
     private static readonly object Gate = new();
+    // one poll at a time: a poll that saw the new stamp has the new values before anyone reads them
+    private static readonly object PollGate = new();
     private static Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private static DateTime _stamp = DateTime.MinValue;
     private static long _length = -1;
@@ -31,6 +33,11 @@ public static class RemoteConfigFile
 
     /// <summary>Reads the file if it changed since the last read; true when the values changed. Any thread.</summary>
     public static bool Poll()
+    {
+        lock (PollGate) { return PollLocked(); }
+    }
+
+    private static bool PollLocked()
     {
         string path = FilePath;
         DateTime stamp;
