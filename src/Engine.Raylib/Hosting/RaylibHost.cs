@@ -164,7 +164,7 @@ public sealed class RaylibHost : IDisposable
         if (_pendingShots.Count == 0 && _f12Path == null) { return; }
 
         Rlgl.DrawRenderBatchActive(); // what was drawn so far is still in the batch, not on the screen
-        Image image = Rl.LoadImageFromScreen();
+        Raylib_cs.Image image = Rl.LoadImageFromScreen();
         try
         {
             if (_f12Path != null)
@@ -188,7 +188,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void Export(Image image, string path)
+    private void Export(Raylib_cs.Image image, string path)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
