@@ -21,9 +21,4 @@ public sealed class DemoClickResponse : Behaviour
         }
         Robot?.SetTrigger(DemoRobotAnimations.WaveTrigger);
     }
-
-    protected override void Update()
-    {
-        if (World.Current.Input.PointerPressedThisFrame) { Respond(); }
-    }
 }

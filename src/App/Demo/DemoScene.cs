@@ -3,12 +3,12 @@ using RobotDuel.Game.Content.Audio;
 namespace RobotDuel.App.Demo;
 
 /// <summary>
-/// Shows the engine working until the game scene exists: a lit robot that turns and sways, waves,
-/// throws sparks and clicks when the pointer goes down.
+/// Shows the engine working until the game scene exists: a lit robot that turns and sways, a panel that
+/// slides in with the attribute names, and a button that makes the robot wave, throw sparks and click.
 /// </summary>
 public static class DemoScene
 {
-    public static void Build()
+    public static void Build(bool autoplay)
     {
         World world = World.Current;
         SoundClips.RegisterAll(world.Audio);
@@ -78,5 +78,8 @@ public static class DemoScene
         response.Sound = tap;
         response.Sparks = sparks;
         response.Robot = animator;
+
+        Button button = DemoPanel.Build(response.Respond);
+        if (autoplay) { clicks.AddComponent<DemoAutoplay>().Target = button; }
     }
 }
