@@ -21,6 +21,9 @@ public sealed record CommandLine
     /// <summary>Developer: draw as fast as possible instead of at the target frame rate.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Developer: show the game scene with the location of planet P in view T (0 main screen, 1 fight).</summary>
+    public (int Planet, int View)? DevLocation { get; init; }
+
     public bool ShowHelp { get; init; }
 
     private delegate CommandLine Apply(CommandLine c, string value);
@@ -38,6 +41,7 @@ public sealed record CommandLine
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
+        new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
     ];
 
@@ -109,6 +113,18 @@ public sealed record CommandLine
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new FormatException($"{name} needs a whole number, not '{v}'");
+
+    private static (int, int) PlanetAndView(string v)
+    {
+        string[] parts = v.Split(':');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int planet) && planet is >= 0 and < 5
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int view) && view is 0 or 1)
+        {
+            return (planet, view);
+        }
+        throw new FormatException($"--dev-location needs PLANET:VIEW (planet 0 to 4, view 0 or 1), not '{v}'");
+    }
 
     private static CommandLine WithSize(CommandLine c, string v)
     {
