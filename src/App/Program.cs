@@ -2,5 +2,20 @@ namespace RobotDuel.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CommandLine? options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"RobotDuel: {error}");
+            Console.Error.WriteLine(CommandLine.Usage());
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage());
+            return 0;
+        }
+        return GameRun.Run(options);
+    }
 }

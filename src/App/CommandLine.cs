@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace RobotDuel.App;
+
+/// <summary>The program's options, parsed in one place. Each option is one entry of <see cref="Options"/>.</summary>
+public sealed record CommandLine
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public float? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? ReportFile { get; init; }
+    public string? ScreenshotsDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Developer: draw as fast as possible instead of at the target frame rate.</summary>
+    public bool Uncapped { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    private delegate CommandLine Apply(CommandLine c, string value);
+
+    private sealed record Option(string Name, string? ValueName, string Help, Apply Set);
+
+    private static readonly Option[] Options =
+    [
+        new("--headless", null, "no window: the same scene on the headless host", (c, _) => c with { Headless = true }),
+        new("--autoplay", null, "a built-in player plays through the on-screen buttons", (c, _) => c with { Autoplay = true }),
+        new("--seconds", "N", "stop after N seconds of game time", (c, v) => c with { Seconds = PositiveSeconds(v) }),
+        new("--seed", "N", "seed every random draw, for a repeatable run", (c, v) => c with { Seed = Integer(v, "--seed") }),
+        new("--data-dir", "DIR", "where the preferences store and the log live", (c, v) => c with { DataDir = v }),
+        new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
+        new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
+        new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
+        new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
+    ];
+
+    /// <summary>Parses the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var result = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            Option? option = Array.Find(Options, o => o.Name == arg);
+            if (option == null)
+            {
+                error = $"unknown option '{args[i]}'";
+                return null;
+            }
+            string value = "";
+            if (option.ValueName != null)
+            {
+                if (inlineValue != null) { value = inlineValue; }
+                else if (i + 1 < args.Count) { value = args[++i]; }
+                else
+                {
+                    error = $"{option.Name} needs a value ({option.ValueName})";
+                    return null;
+                }
+            }
+            else if (inlineValue != null)
+            {
+                error = $"{option.Name} takes no value";
+                return null;
+            }
+            try { result = option.Set(result, value); }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return result;
+    }
+
+    public static string Usage()
+    {
+        var lines = new List<string> { "usage: RobotDuel [options]", "" };
+        foreach (Option o in Options)
+        {
+            string left = o.ValueName == null ? o.Name : $"{o.Name} {o.ValueName}";
+            lines.Add($"  {left,-20} {o.Help}");
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static float PositiveSeconds(string v)
+    {
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f) { return s; }
+        throw new FormatException($"--seconds needs a positive number, not '{v}'");
+    }
+
+    private static int Integer(string v, string name) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new FormatException($"{name} needs a whole number, not '{v}'");
+
+    private static CommandLine WithSize(CommandLine c, string v)
+    {
+        string[] parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+        {
+            return c with { Width = w, Height = h };
+        }
+        throw new FormatException($"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{v}'");
+    }
+}

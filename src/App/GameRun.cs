@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace RobotDuel.App;
+
+/// <summary>One run of the program: data folder and log, the chosen scene on the chosen host, the report.</summary>
+internal static class GameRun
+{
+    private static volatile bool _stopRequested;
+
+    public static int Run(CommandLine options)
+    {
+        string dataDir;
+        try { dataDir = AppDataFolder.Resolve(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+        Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
+        Log.Info($"Robot Duel starting ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
+        if (options.Headless && options.ScreenshotsDir != null) { Log.Warning("--screenshots needs a window; no screenshots in a headless run"); }
+
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true; // end the loop and write the report
+            _stopRequested = true;
+        };
+
+        if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
+        ScenePlan plan = SceneChoice.Choose(options);
+        var report = new RunReport { Host = options.Headless ? "headless" : "window", Scene = plan.Name, Seed = options.Seed };
+        var stats = new RunStats();
+        int exitCode = 0;
+        World world = World.Begin();
+        try
+        {
+            if (options.Headless)
+            {
+                world.LoadScene(plan.Build);
+                HeadlessRun.Run(world, options, stats, static () => _stopRequested);
+            }
+            else
+            {
+                WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report);
+            }
+            plan.FillReport?.Invoke(report);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "run");
+            Console.Error.WriteLine(e.Message);
+            exitCode = 1;
+        }
+
+        if (options.ReportFile != null)
+        {
+            Fill(report, stats);
+            try { report.Write(options.ReportFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"the report cannot be written to {options.ReportFile}: {e.Message}");
+                exitCode = exitCode == 0 ? 1 : exitCode;
+            }
+        }
+        Log.Info($"Robot Duel ends after {stats.Frames} frames");
+        Log.CloseFile();
+        return exitCode;
+    }
+
+    private static void Fill(RunReport report, RunStats stats)
+    {
+        report.Frames = stats.Frames;
+        report.GameSeconds = Time.UnscaledTimeSinceStart;
+        report.WallSeconds = stats.WallSeconds;
+        report.FirstFrameMs = stats.FirstFrameMs;
+        report.ExceptionCount = Log.ErrorCount;
+        report.FirstExceptions.AddRange(Log.FirstErrorLines);
+        (report.FrameUpdateMedianMs, report.FrameUpdateP99Ms) = stats.UpdatePercentiles();
+        report.AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame();
+        using (var self = Process.GetCurrentProcess()) { report.PeakWorkingSetMb = self.PeakWorkingSet64 / (1024d * 1024d); }
+        report.NativeGraphicsLoaded = AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "Raylib-cs");
+    }
+}

@@ -1,0 +1,17 @@
+namespace RobotDuel.App;
+
+/// <summary>Runs the scene on the headless host: fixed frame time, no window, no sound, as fast as it goes.</summary>
+internal static class HeadlessRun
+{
+    public static void Run(World world, CommandLine options, RunStats stats, Func<bool> stopRequested)
+    {
+        var host = new HeadlessHost(world);
+        host.AfterFrame = () =>
+        {
+            stats.AfterFrame(world.LastUpdateMs);
+            return !stopRequested();
+        };
+        if (options.Seconds.HasValue) { host.RunSeconds(options.Seconds.Value); }
+        else { host.RunFrames(int.MaxValue); }
+    }
+}

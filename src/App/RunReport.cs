@@ -1,0 +1,99 @@
+using System.Text.Json;
+
+namespace RobotDuel.App;
+
+/// <summary>The JSON summary written at exit. Members are never renamed; the game fills its own at the end of a run.</summary>
+public sealed class RunReport
+{
+    public long Frames { get; set; }
+    public double GameSeconds { get; set; }
+    public double WallSeconds { get; set; }
+    public double FirstFrameMs { get; set; }
+    public int ExceptionCount { get; set; }
+    public List<string> FirstExceptions { get; } = new();
+    public int FightsWon { get; set; }
+    public int FightsLost { get; set; }
+    public int TutorialIndex { get; set; }
+    public long Coins { get; set; }
+    public long Medals { get; set; }
+    public int[] Schemes { get; set; } = [0, 0, 0];
+    public List<PlanetEntry> Planets { get; } = new();
+    public int ItemsOwned { get; set; }
+    public double FrameUpdateMedianMs { get; set; }
+    public double FrameUpdateP99Ms { get; set; }
+    public double AllocatedBytesPerFrame { get; set; }
+    public double PeakWorkingSetMb { get; set; }
+
+    // what ran, for whoever reads the report later
+    public string Host { get; set; } = "";
+    public string Scene { get; set; } = "";
+    public int? Seed { get; set; }
+    public bool NativeGraphicsLoaded { get; set; }
+    public bool AudioDevice { get; set; }
+    public List<string> Screenshots { get; } = new();
+
+    /// <summary>Extra figures a scene wants to add (the drawing benchmark, for one), written under "extra".</summary>
+    public Dictionary<string, double> Extra { get; } = new();
+
+    public readonly record struct PlanetEntry(int Cluster, int PlanetLevel, bool Discovered);
+
+    public void Write(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using var stream = File.Create(full);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("frames", Frames);
+        w.WriteNumber("gameSeconds", Round(GameSeconds));
+        w.WriteNumber("wallSeconds", Round(WallSeconds));
+        w.WriteNumber("firstFrameMs", Round(FirstFrameMs));
+        w.WriteStartObject("exceptions");
+        w.WriteNumber("count", ExceptionCount);
+        w.WriteStartArray("first");
+        foreach (string e in FirstExceptions) { w.WriteStringValue(e); }
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.WriteStartObject("fights");
+        w.WriteNumber("won", FightsWon);
+        w.WriteNumber("lost", FightsLost);
+        w.WriteEndObject();
+        w.WriteNumber("tutorialIndex", TutorialIndex);
+        w.WriteNumber("coins", Coins);
+        w.WriteNumber("medals", Medals);
+        w.WriteStartArray("schemes");
+        foreach (int s in Schemes) { w.WriteNumberValue(s); }
+        w.WriteEndArray();
+        w.WriteStartArray("planets");
+        foreach (PlanetEntry p in Planets)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("cluster", p.Cluster);
+            w.WriteNumber("planetLevel", p.PlanetLevel);
+            w.WriteBoolean("discovered", p.Discovered);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteNumber("itemsOwned", ItemsOwned);
+        w.WriteStartObject("frameUpdateMs");
+        w.WriteNumber("median", Round(FrameUpdateMedianMs));
+        w.WriteNumber("p99", Round(FrameUpdateP99Ms));
+        w.WriteEndObject();
+        w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame));
+        w.WriteNumber("peakWorkingSetMb", Round(PeakWorkingSetMb));
+        w.WriteString("host", Host);
+        w.WriteString("scene", Scene);
+        if (Seed.HasValue) { w.WriteNumber("seed", Seed.Value); } else { w.WriteNull("seed"); }
+        w.WriteBoolean("nativeGraphicsLoaded", NativeGraphicsLoaded);
+        w.WriteBoolean("audioDevice", AudioDevice);
+        w.WriteStartArray("screenshots");
+        foreach (string s in Screenshots) { w.WriteStringValue(s); }
+        w.WriteEndArray();
+        w.WriteStartObject("extra");
+        foreach (KeyValuePair<string, double> kv in Extra) { w.WriteNumber(kv.Key, Round(kv.Value)); }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static double Round(double v) => double.IsFinite(v) ? Math.Round(v, 4) : 0d;
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace RobotDuel.App;
+
+/// <summary>
+/// Per-frame figures of a run, gathered without allocating: the update cost of recent frames in a
+/// fixed ring, and the bytes allocated on the main thread after the warm-up frames.
+/// </summary>
+internal sealed class RunStats
+{
+    private const int Capacity = 1 << 16;
+    private const int WarmUpFrames = 60;
+
+    private readonly double[] _updateMs = new double[Capacity];
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private long _steadyFromFrame = -1;
+    private long _steadyFromBytes;
+
+    public long Frames { get; private set; }
+    public double FirstFrameMs { get; private set; }
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Call after each frame with the world's own cost of that frame.</summary>
+    public void AfterFrame(double updateMs)
+    {
+        _updateMs[Frames % Capacity] = updateMs;
+        Frames++;
+        if (Frames == 1)
+        {
+            FirstFrameMs = SinceProcessStartMs();
+            _steadyFromFrame = 1;
+            _steadyFromBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (Frames == WarmUpFrames)
+        {
+            _steadyFromFrame = Frames;
+            _steadyFromBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
+    /// <summary>Main-thread bytes allocated per frame since the warm-up (or since the first frame in a short run).</summary>
+    public double AllocatedBytesPerFrame()
+    {
+        long frames = Frames - _steadyFromFrame;
+        return frames <= 0 ? 0d : (GC.GetAllocatedBytesForCurrentThread() - _steadyFromBytes) / (double)frames;
+    }
+
+    public (double Median, double P99) UpdatePercentiles()
+    {
+        int n = (int)Math.Min(Frames, Capacity);
+        if (n == 0) { return (0d, 0d); }
+        var sorted = new double[n];
+        Array.Copy(_updateMs, sorted, n);
+        Array.Sort(sorted);
+        return (Percentile(sorted, 0.5), Percentile(sorted, 0.99));
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    public static double Percentile(double[] sorted, double p)
+    {
+        if (sorted.Length == 0) { return 0d; }
+        int rank = (int)Math.Ceiling(p * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    private static double SinceProcessStartMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}

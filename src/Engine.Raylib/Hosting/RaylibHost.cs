@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace RobotDuel.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a native window. Each frame: step the world by the real frame time, draw the scene
+/// and then the UI, save any screenshot due, present, then wait out the rest of the frame's time.
+/// The host opens the window and audio device when created, so clips and renderers can load before
+/// the scene is built.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions _options;
+    private readonly SceneRenderer _scene = new();
+    private readonly UiRenderer _ui = new();
+    private readonly List<string> _pendingShots = new();
+    private readonly Stopwatch _clock = new();
+    private double _nextTimedShot;
+    private string? _f12Path;
+    private int _shotCount;
+    private bool _stopRequested;
+    private bool _disposed;
+
+    public RaylibHost(World world, RaylibHostOptions options)
+    {
+        World = world;
+        _options = options;
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // no vsync hint: frames are paced by our own clock at the engine's target rate
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady()) { throw new InvalidOperationException("the window could not be opened (no display?)"); }
+        Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
+        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
+
+        Input = new RaylibInput();
+        Audio = RaylibAudio.Open();
+        world.Input.Source = Input;
+        world.Audio = Audio;
+
+        _scene.Load();
+        _ui.Load(options.AssetsDirectory);
+
+        if (options.ScreenshotsDirectory != null)
+        {
+            Directory.CreateDirectory(options.ScreenshotsDirectory);
+            _nextTimedShot = options.FirstScreenshotDelay;
+            Screenshots.Handler = RequestScreenshot;
+        }
+    }
+
+    public World World { get; }
+    public RaylibInput Input { get; }
+    public RaylibAudio Audio { get; }
+
+    /// <summary>Called after every presented frame; return false to stop.</summary>
+    public Func<bool>? AfterFrame { get; set; }
+
+    /// <summary>Called once, right after the first frame was presented.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
+    /// <summary>Exceptions that escaped a frame of the world (each is also logged as an error).</summary>
+    public int LoopExceptions { get; private set; }
+
+    /// <summary>Paths of the screenshots saved so far.</summary>
+    public List<string> SavedScreenshots { get; } = new();
+
+    /// <summary>Ends the loop after the current frame (safe from another thread, e.g. Ctrl+C).</summary>
+    public void RequestStop() => Volatile.Write(ref _stopRequested, true);
+
+    /// <summary>Saves a picture of the next drawn frame into the screenshots folder (when one was given).</summary>
+    public void RequestScreenshot(string label)
+    {
+        if (_options.ScreenshotsDirectory == null) { return; }
+        _pendingShots.Add(SafeLabel(label));
+    }
+
+    public void Run()
+    {
+        _clock.Restart();
+        long previous = Stopwatch.GetTimestamp();
+        double nextFrameAt = 0d;
+        bool first = true;
+        while (!Volatile.Read(ref _stopRequested) && !Rl.WindowShouldClose())
+        {
+            long now = Stopwatch.GetTimestamp();
+            float dt = (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            previous = now;
+
+            HandleHostKeys();
+            Audio.Update();
+            try { World.Step(dt); }
+            catch (Exception e)
+            {
+                LoopExceptions++;
+                Log.Exception(e, "frame");
+            }
+
+            int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            try
+            {
+                _scene.Draw(World, w, h);
+                _ui.Draw(World, w, h);
+            }
+            catch (Exception e)
+            {
+                LoopExceptions++;
+                Log.Exception(e, "drawing");
+            }
+            SaveDueScreenshots();
+            Rl.EndDrawing();
+
+            if (first)
+            {
+                first = false;
+                FirstFrameDrawn?.Invoke();
+            }
+            if (AfterFrame != null && !AfterFrame()) { break; }
+            Pace(ref nextFrameAt);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) { return; }
+        _disposed = true;
+        if (Screenshots.Handler == RequestScreenshot) { Screenshots.Handler = null; }
+        _ui.Unload();
+        _scene.Unload();
+        Audio.Dispose();
+        World.Audio = SilentAudio.Instance;
+        Rl.CloseWindow();
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            // borderless keeps the desktop's resolution; a real mode switch to a portrait size would not
+            Rl.ToggleBorderlessWindowed();
+        }
+        if (Rl.IsKeyPressed(KeyboardKey.F12))
+        {
+            string name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+            _f12Path = Path.Combine(_options.DataDirectory, name);
+        }
+    }
+
+    private void SaveDueScreenshots()
+    {
+        if (_options.ScreenshotsDirectory != null && _clock.Elapsed.TotalSeconds >= _nextTimedShot)
+        {
+            _nextTimedShot = _clock.Elapsed.TotalSeconds + _options.ScreenshotInterval;
+            _pendingShots.Add("timer");
+        }
+        if (_pendingShots.Count == 0 && _f12Path == null) { return; }
+
+        Rlgl.DrawRenderBatchActive(); // what was drawn so far is still in the batch, not on the screen
+        Image image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (_f12Path != null)
+            {
+                Export(image, _f12Path);
+                Log.Info($"screenshot saved to {_f12Path}");
+                _f12Path = null;
+            }
+            foreach (string label in _pendingShots)
+            {
+                _shotCount++;
+                string file = Path.Combine(_options.ScreenshotsDirectory!,
+                    string.Create(CultureInfo.InvariantCulture, $"{_shotCount:000}-{label}.png"));
+                Export(image, file);
+            }
+        }
+        finally
+        {
+            _pendingShots.Clear();
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void Export(Image image, string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (Rl.ExportImage(image, full)) { SavedScreenshots.Add(full); }
+        else { Log.Warning($"screenshot could not be written to {full}"); }
+    }
+
+    private void Pace(ref double nextFrameAt)
+    {
+        int fps = Time.TargetFrameRate;
+        if (!_options.FrameCap || fps <= 0) { return; }
+        double period = 1d / fps;
+        double now = _clock.Elapsed.TotalSeconds;
+        nextFrameAt = now - nextFrameAt > period ? now + period : nextFrameAt + period; // fell behind: no catching up
+        double wait = nextFrameAt - now;
+        if (wait > 0.002d) { Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015d)); }
+        while (_clock.Elapsed.TotalSeconds < nextFrameAt) { Thread.SpinWait(20); }
+    }
+
+    private static string SafeLabel(string label)
+    {
+        Span<char> buffer = stackalloc char[Math.Min(label.Length, 40)];
+        int n = 0;
+        foreach (char c in label)
+        {
+            if (n == buffer.Length) { break; }
+            buffer[n++] = char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_' ? c : '-';
+        }
+        return n == 0 ? "screen" : new string(buffer[..n]);
+    }
+}

@@ -1,0 +1,3 @@
+namespace RobotDuel.Engine;
+
+public enum FilterKind { LowPass, HighPass, BandPass }

@@ -1,0 +1,3 @@
+namespace RobotDuel.Engine;
+
+public enum Waveform { Sine, Triangle, Square, Saw }

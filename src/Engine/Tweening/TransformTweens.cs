@@ -1,0 +1,88 @@
+namespace RobotDuel.Engine;
+
+/// <summary>Tweens of a transform; the transform is their target, so <see cref="Tween.KillTweensOf"/> on it stops them.</summary>
+public static class TransformTweens
+{
+    public static Tween TweenPosition(this Transform t, Vector3 end, float duration) =>
+        Vector(t, () => t.Position, v => t.Position = v, end, duration);
+
+    public static Tween TweenLocalPosition(this Transform t, Vector3 end, float duration) =>
+        Vector(t, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);
+
+    public static Tween TweenPositionX(this Transform t, float end, float duration) => Axis(t, 0, local: false, end, duration);
+    public static Tween TweenPositionY(this Transform t, float end, float duration) => Axis(t, 1, local: false, end, duration);
+    public static Tween TweenPositionZ(this Transform t, float end, float duration) => Axis(t, 2, local: false, end, duration);
+    public static Tween TweenLocalPositionX(this Transform t, float end, float duration) => Axis(t, 0, local: true, end, duration);
+    public static Tween TweenLocalPositionY(this Transform t, float end, float duration) => Axis(t, 1, local: true, end, duration);
+    public static Tween TweenLocalPositionZ(this Transform t, float end, float duration) => Axis(t, 2, local: true, end, duration);
+
+    /// <summary>World rotation to <paramref name="euler"/> degrees; with SetRelative the angles are added to the rotation at start.</summary>
+    public static Tween TweenRotation(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
+        new RotationTween(t, local: false, euler, mode, duration);
+
+    public static Tween TweenRotation(this Transform t, Quaternion end, float duration) =>
+        new RotationTween(t, local: false, end, duration);
+
+    /// <summary>Local rotation to <paramref name="euler"/> degrees; with SetRelative the angles are added to the rotation at start.</summary>
+    public static Tween TweenLocalRotation(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
+        new RotationTween(t, local: true, euler, mode, duration);
+
+    public static Tween TweenLocalRotation(this Transform t, Quaternion end, float duration) =>
+        new RotationTween(t, local: true, end, duration);
+
+    /// <summary>Local scale.</summary>
+    public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>
+        Vector(t, () => t.LocalScale, v => t.LocalScale = v, end, duration);
+
+    public static Tween TweenScale(this Transform t, float end, float duration) => TweenScale(t, new Vector3(end, end, end), duration);
+
+    public static Tween TweenScaleX(this Transform t, float end, float duration) => ScaleAxis(t, 0, end, duration);
+    public static Tween TweenScaleY(this Transform t, float end, float duration) => ScaleAxis(t, 1, end, duration);
+    public static Tween TweenScaleZ(this Transform t, float end, float duration) => ScaleAxis(t, 2, end, duration);
+
+    /// <summary>Jumps <paramref name="numJumps"/> times of height <paramref name="power"/> on the way to <paramref name="end"/> (world).</summary>
+    public static Tween TweenJump(this Transform t, Vector3 end, float power, int numJumps, float duration) =>
+        new JumpTween(t, local: false, end, power, numJumps, duration);
+
+    public static Tween TweenLocalJump(this Transform t, Vector3 end, float power, int numJumps, float duration) =>
+        new JumpTween(t, local: true, end, power, numJumps, duration);
+
+    /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees per axis and returns exactly to it.</summary>
+    public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        new ShakeTween(t, rotation: true, duration, strength, vibrato, randomness, fadeOut);
+
+    public static Tween TweenShakeRotation(this Transform t, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        new ShakeTween(t, rotation: true, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
+
+    /// <summary>Shakes the local position by up to <paramref name="strength"/> per axis and returns exactly to it.</summary>
+    public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        new ShakeTween(t, rotation: false, duration, strength, vibrato, randomness, fadeOut);
+
+    public static Tween TweenShakePosition(this Transform t, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        new ShakeTween(t, rotation: false, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
+
+    private static Tween Vector(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        return new DelegateTween<Vector3, Vector3Ops>(get, set, end, duration).SetTarget(t);
+    }
+
+    private static Tween Axis(Transform t, int axis, bool local, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        Func<float> get = local ? () => t.LocalPosition[axis] : () => t.Position[axis];
+        Action<float> set = local
+            ? v => { Vector3 p = t.LocalPosition; p[axis] = v; t.LocalPosition = p; }
+            : v => { Vector3 p = t.Position; p[axis] = v; t.Position = p; };
+        return new DelegateTween<float, FloatOps>(get, set, end, duration).SetTarget(t);
+    }
+
+    private static Tween ScaleAxis(Transform t, int axis, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        return new DelegateTween<float, FloatOps>(
+            () => t.LocalScale[axis],
+            v => { Vector3 s = t.LocalScale; s[axis] = v; t.LocalScale = s; },
+            end, duration).SetTarget(t);
+    }
+}

@@ -1,0 +1,183 @@
+using RobotDuel.Engine;
+using Xunit;
+
+namespace RobotDuel.Engine.Tests.Animation;
+
+public sealed class AnimationPoseTests
+{
+    private sealed class Face : Behaviour
+    {
+        public float Smile;
+    }
+
+    public static IEnumerable<object[]> CurvePoints() => new[]
+    {
+        new object[] { CurveInterpolation.Linear, 0.25f, 0.25f },
+        new object[] { CurveInterpolation.Smooth, 0.25f, 0.15625f }, // flat ends: 3s² − 2s³
+        new object[] { CurveInterpolation.Smooth, 0.5f, 0.5f },
+        new object[] { CurveInterpolation.Constant, 0.99f, 0f },
+        new object[] { CurveInterpolation.Linear, -1f, 0f },          // before the first key
+        new object[] { CurveInterpolation.Smooth, 3f, 1f },           // after the last
+    };
+
+    [Theory]
+    [MemberData(nameof(CurvePoints))]
+    public void Curves_interpolate_between_keys_and_hold_their_ends(CurveInterpolation mode, float time, float expected)
+    {
+        var curve = new AnimationCurve(mode, new Keyframe(1f, 1f), new Keyframe(0f, 0f)); // keys may come in any order
+        Assert.Equal(expected, curve.Evaluate(time), 5);
+    }
+
+    [Fact]
+    public void Smooth_curves_do_not_overshoot_their_keys()
+    {
+        var curve = new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0f, 0f), new Keyframe(0.1f, 0.9f), new Keyframe(1f, 1f), new Keyframe(1.1f, 0f));
+        for (float t = 0f; t <= 1.1f; t += 0.01f)
+        {
+            float v = curve.Evaluate(t);
+            Assert.InRange(v, 0f, 1f);
+        }
+    }
+
+    public static IEnumerable<object[]> PoseTimes() => new[]
+    {
+        // time, hand position, hand Euler y, hand scale, smile
+        new object[] { 0.25f, new Vector3(0.5f, 1f, 1.5f), 67.5f, 1.25f, 0.5f },
+        new object[] { 0.5f, new Vector3(1f, 2f, 3f), 135f, 1.5f, 1f },
+        new object[] { 0.75f, new Vector3(1.5f, 1f, 1.5f), 202.5f, 1.75f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PoseTimes))]
+    public void Clip_curves_drive_a_childs_transform_and_custom_floats_at_exact_times(float time, Vector3 position, float eulerY, float scale, float smile)
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var arm = new SceneObject("Arm", root.Transform);
+        var hand = new SceneObject("Hand", arm.Transform);
+        arm.Transform.LocalPosition = new Vector3(9f, 9f, 9f);
+        Face face = hand.AddComponent<Face>();
+        var clip = new AnimationClip("Wave", 1f)
+            .LocalPosition("Arm/Hand", (0f, Vector3.Zero), (0.5f, new Vector3(1f, 2f, 3f)), (1f, new Vector3(2f, 0f, 0f)))
+            .LocalEuler("Arm/Hand", (0f, Vector3.Zero), (1f, new Vector3(0f, 270f, 0f)))  // as numbers: the long way round
+            .Scale("Arm/Hand", (0f, Vector3.One), (1f, new Vector3(2f, 2f, 2f)))
+            .Float("Arm/Hand", static (o, v) => o.GetComponent<Face>()!.Smile = v, (0f, 0f), (0.5f, 1f), (1f, 0f));
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Wave", clip);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+
+        for (float t = 0f; t < time; t += 0.125f) { animator.Update(0.125f); }
+
+        Transform h = hand.Transform;
+        Assert.Equal(position.X, h.LocalPosition.X, 5);
+        Assert.Equal(position.Y, h.LocalPosition.Y, 5);
+        Assert.Equal(position.Z, h.LocalPosition.Z, 5);
+        Assert.True(Quaternion.Angle(Quaternion.Euler(0f, eulerY, 0f), h.LocalRotation) < 0.01f);
+        Assert.Equal(scale, h.LocalScale.Y, 5);
+        Assert.Equal(smile, face.Smile, 5);
+        Assert.Equal(new Vector3(9f, 9f, 9f), arm.Transform.LocalPosition); // not animated, left alone
+    }
+
+    [Fact]
+    public void A_transition_cross_fades_and_what_the_new_state_leaves_alone_returns_to_rest()
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var arm = new SceneObject("Arm", root.Transform);
+        var hand = new SceneObject("Hand", root.Transform);
+        hand.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var c = new AnimatorController();
+        c.AddTrigger("Go");
+        AnimatorState a = c.BaseLayer.AddState("A", new AnimationClip("A", 1f, looping: true)
+            .Curve("Arm", AnimatedProperty.LocalPositionX, (0f, 2f))
+            .Curve("Hand", AnimatedProperty.LocalPositionY, (0f, 4f)));
+        AnimatorState b = c.BaseLayer.AddState("B", new AnimationClip("B", 1f, looping: true)
+            .Curve("Arm", AnimatedProperty.LocalPositionX, (0f, 6f)));
+        a.AddTransition(b).OnTrigger("Go").BlendOver(0.5f);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+
+        animator.Update(0.125f);
+        animator.SetTrigger("Go");
+        animator.Update(0.125f); // the fade starts from A's pose
+        Assert.Equal(2f, arm.Transform.LocalPosition.X, 5);
+        animator.Update(0.125f);
+        animator.Update(0.125f);
+        Assert.True(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("A"));
+        Assert.True(animator.GetNextStateInfo(0).IsName("B"));
+        Assert.Equal(4f, arm.Transform.LocalPosition.X, 5);
+        Assert.Equal(2.5f, hand.Transform.LocalPosition.Y, 5);
+
+        animator.Update(0.125f);
+        animator.Update(0.125f);
+        Assert.False(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("B"));
+        Assert.Equal(6f, arm.Transform.LocalPosition.X, 5);
+        Assert.Equal(1f, hand.Transform.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void An_upper_layer_overrides_by_its_weight_only_what_it_animates()
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var arm = new SceneObject("Arm", root.Transform);
+        var leg = new SceneObject("Leg", root.Transform);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Walk", new AnimationClip("Walk", 1f, looping: true)
+            .Curve("Arm", AnimatedProperty.LocalPositionX, (0f, 2f))
+            .Curve("Leg", AnimatedProperty.LocalPositionX, (0f, 5f)));
+        c.AddLayer("Upper", 0.5f).AddState("Wave", new AnimationClip("Wave", 1f, looping: true)
+            .Curve("Arm", AnimatedProperty.LocalPositionX, (0f, 6f)));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+
+        animator.Update(0.1f);
+        Assert.Equal(4f, arm.Transform.LocalPosition.X, 5);
+        Assert.Equal(5f, leg.Transform.LocalPosition.X, 5);
+        animator.SetLayerWeight(1, 1f);
+        animator.Update(0.1f);
+        Assert.Equal(6f, arm.Transform.LocalPosition.X, 5);
+        Assert.True(animator.GetCurrentStateInfo(1).IsName("Upper.Wave"));
+    }
+
+    [Fact]
+    public void Advancing_animators_allocates_nothing_in_steady_state()
+    {
+        var rig = new RobotRig();
+        var others = new List<Animator>();
+        for (int i = 0; i < 8; i++)
+        {
+            var o = new SceneObject("r" + i);
+            new SceneObject("Hand", new SceneObject("Arm", o.Transform).Transform);
+            o.AddComponent<RobotRig.StrikeCounter>();
+            Animator a = o.AddComponent<Animator>();
+            a.Controller = rig.Controller;
+            others.Add(a);
+        }
+        AnimatorSystem system = rig.World.Animators;
+        void Run(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                // punches with events and fades back, a cancel, an interrupted fade, guard in and out
+                if (f % 80 == 0) { foreach (Animator a in others) { a.SetTrigger("Punch"); } }
+                if (f % 80 == 10) { others[0].SetTrigger("Cancel"); }
+                if (f % 80 == 33)
+                {
+                    Assert.True(others[2].IsInTransition(0));
+                    others[2].CrossFade("Idle", 0.2f);
+                }
+                if (f % 80 == 50) { others[1].SetBool("Guard", true); }
+                if (f % 80 == 70) { others[1].SetBool("Guard", false); }
+                system.Advance(1f / 60f);
+            }
+        }
+        Run(160); // binds, resolves event receivers, warms up; whole cycles, so the pattern goes on in step
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(400);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
