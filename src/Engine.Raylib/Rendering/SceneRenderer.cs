@@ -21,6 +21,12 @@ public sealed unsafe class SceneRenderer
     private readonly List<Camera> _cameraOrder = new();
     private readonly List<TransparentItem> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<MeshBatch> _batches = new();
+    private readonly Dictionary<Mesh, BatchLayout> _layouts = new();
+    private int _batchIndex;
+
+    /// <summary>Meshes up to this size are merged per frame into one draw; larger ones draw on their own.</summary>
+    private const int BatchVertexLimit = 1500;
     private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
@@ -30,6 +36,10 @@ public sealed unsafe class SceneRenderer
     private int _locOutline, _locTop, _locBottom, _locSkyParams;
     private bool _loaded;
     private int _screenWidth, _screenHeight;
+    private int _viewportWidth, _viewportHeight;
+    private int _frame;
+    private readonly List<Mesh> _staleLayouts = new();
+    private readonly Mesh _skySphere = Primitives.Sphere(16, 10);
     private float _time;
 
     private struct TransparentItem
@@ -82,6 +92,9 @@ public sealed unsafe class SceneRenderer
     {
         if (!_loaded) { return; }
         _meshes.Clear();
+        foreach (MeshBatch b in _batches) { b.Unload(); }
+        _batches.Clear();
+        _layouts.Clear();
         _billboards.Unload();
         // the materials only borrow the shaders; unload the shaders once
         RL.UnloadShader(_litShader);
@@ -105,6 +118,7 @@ public sealed unsafe class SceneRenderer
         Num.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Num.Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
         _meshes.BeginFrame();
+        if (++_frame % 600 == 0) { EvictLayouts(); }
 
         _cameraOrder.Clear();
         for (int i = 0; i < rw.Cameras.Count; i++) { _cameraOrder.Add(rw.Cameras[i]); }
@@ -159,6 +173,8 @@ public sealed unsafe class SceneRenderer
                 break;
         }
         Rlgl.Viewport(vx, vy, vw, vh);
+        _viewportWidth = Math.Max(1, (int)px.Width);
+        _viewportHeight = Math.Max(1, (int)px.Height);
 
         Vector3 camPos = cam.Transform.Position;
         Quaternion camRot = cam.Transform.Rotation;
@@ -208,7 +224,7 @@ public sealed unsafe class SceneRenderer
         SetVec4(_skyShader, _locBottom, bottom);
         float* p = stackalloc float[2] { skybox.GetFloat("_Transition"), _time };
         RL.SetShaderValue(_skyShader, _locSkyParams, p, ShaderUniformDataType.Vec2);
-        GpuMesh sphere = _meshes.Get(Primitives.Sphere(16, 10));
+        GpuMesh sphere = _meshes.Get(_skySphere);
         float size = far * 0.9f;
         Num.Matrix4x4 model = Num.Matrix4x4.CreateScale(size) * Num.Matrix4x4.CreateTranslation(camPos.X, camPos.Y, camPos.Z);
         Rlgl.DisableDepthTest();
@@ -247,22 +263,44 @@ public sealed unsafe class SceneRenderer
             if (!cam.Orthographic &&
                 (MathF.Abs(eye.X) > depth * tanH + radius * secH || MathF.Abs(eye.Y) > depth * tanV + radius * secV)) { continue; }
 
-            GpuMesh gpu = _meshes.Get(r, mesh);
-            Num.Matrix4x4 rlWorld = RenderConvert.ForRaylib(world);
+            bool batchable = mesh.VertexCount <= BatchVertexLimit && (mesh.BlendShapeCount == 0 || !r.HasActiveBlendShapes);
+            GpuMesh? gpu = null;
+            Num.Matrix4x4 rlWorld = default;
             bool outlined = false;
-            for (int s = 0; s < gpu.Submeshes.Length; s++)
+            bool haveNormalMatrix = false;
+            Num.Matrix4x4 normalMatrix = default;
+            int submeshes = mesh.SubMeshCount;
+            for (int s = 0; s < submeshes; s++)
             {
                 Material mat = r.GetDrawMaterial(s);
+                if (!outlined && !mat.IsTransparent && OutlinePixels(mat) > 0f) { outlined = true; }
+                if (batchable && !mat.IsTransparent && !mat.DoubleSided)
+                {
+                    if (!haveNormalMatrix)
+                    {
+                        Num.Matrix4x4.Invert(world, out Num.Matrix4x4 inv);
+                        normalMatrix = Num.Matrix4x4.Transpose(inv);
+                        haveNormalMatrix = true;
+                    }
+                    AddToBatch(mesh, s, world, normalMatrix, mat);
+                    continue;
+                }
+                if (gpu == null)
+                {
+                    gpu = _meshes.Get(r, mesh);
+                    rlWorld = RenderConvert.ForRaylib(world);
+                }
+                if (s >= gpu.Submeshes.Length) { continue; }
                 if (mat.IsTransparent)
                 {
                     _transparent.Add(new TransparentItem { Renderer = r, Gpu = gpu, Submesh = s, Distance = depth, World = rlWorld });
                     continue;
                 }
                 DrawSurface(gpu.Submeshes[s], mat, rlWorld);
-                if (!outlined && OutlinePixels(mat) > 0f) { outlined = true; }
             }
             if (outlined) { _outlined.Add(r); }
         }
+        FlushBatches();
 
         for (int i = 0; i < _outlined.Count; i++) { DrawOutline(_outlined[i]); }
 
@@ -284,12 +322,58 @@ public sealed unsafe class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
+    private void AddToBatch(Mesh mesh, int submesh, in Num.Matrix4x4 world, in Num.Matrix4x4 normalMatrix, Material mat)
+    {
+        if (!_layouts.TryGetValue(mesh, out BatchLayout? layout) || layout.Version != mesh.Version)
+        {
+            layout = BatchLayout.For(mesh);
+            _layouts[mesh] = layout;
+        }
+        layout.LastUsedFrame = _frame;
+        int[] verts = layout.Vertices[submesh];
+        ushort[] idx = layout.Indices[submesh];
+        if (idx.Length == 0) { return; }
+        if (_batchIndex >= _batches.Count) { _batches.Add(new MeshBatch()); }
+        if (!_batches[_batchIndex].HasRoomFor(verts.Length, idx.Length))
+        {
+            _batchIndex++;
+            if (_batchIndex >= _batches.Count) { _batches.Add(new MeshBatch()); }
+        }
+        _batches[_batchIndex].Add(verts, idx, mesh.Vertices, mesh.Normals, mesh.Colors, world, normalMatrix, mat.Color, mat.EmissionColor, mat.Unlit);
+    }
+
+    private void EvictLayouts()
+    {
+        _staleLayouts.Clear();
+        foreach (KeyValuePair<Mesh, BatchLayout> kv in _layouts)
+        {
+            if (kv.Value.LastUsedFrame < _frame - 600) { _staleLayouts.Add(kv.Key); }
+        }
+        for (int i = 0; i < _staleLayouts.Count; i++) { _layouts.Remove(_staleLayouts[i]); }
+        _staleLayouts.Clear();
+    }
+
+    private void FlushBatches()
+    {
+        if (_batches.Count == 0) { return; }
+        float* surface = stackalloc float[3] { 0f, 0f, 1f };
+        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec3);
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        for (int i = 0; i <= _batchIndex && i < _batches.Count; i++)
+        {
+            if (_batches[i].IsEmpty) { continue; }
+            LastTriangles += _batches[i].Flush(_lit);
+            LastDrawCalls++;
+        }
+        _batchIndex = 0;
+    }
+
     private void DrawSurface(GpuPart[] parts, Material mat, in Num.Matrix4x4 rlWorld)
     {
         Color e = mat.EmissionColor;
         SetVec3(_litShader, _locEmission, e.R, e.G, e.B);
-        float* surface = stackalloc float[2] { mat.Unlit ? 1f : 0f, mat.DoubleSided ? 1f : 0f };
-        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec2);
+        float* surface = stackalloc float[3] { mat.Unlit ? 1f : 0f, mat.DoubleSided ? 1f : 0f, 0f };
+        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec3);
         _lit.Maps[(int)MaterialMapIndex.Albedo].Color = RenderConvert.ToRl(mat.Color);
         if (mat.DoubleSided) { Rlgl.DisableBackfaceCulling(); }
         DrawParts(parts, _lit, rlWorld);
@@ -335,8 +419,8 @@ public sealed unsafe class SceneRenderer
             if (px <= 0f || mat.IsTransparent) { continue; }
             Color c = mat.HasProperty(OutlineColor) ? mat.GetColor(OutlineColor) : new Color(1f, 0.82f, 0.2f);
             o[0] = px;
-            o[1] = _screenWidth;
-            o[2] = _screenHeight;
+            o[1] = _viewportWidth;
+            o[2] = _viewportHeight;
             RL.SetShaderValue(_outlineShader, _locOutline, o, ShaderUniformDataType.Vec3);
             _outline.Maps[(int)MaterialMapIndex.Albedo].Color = RenderConvert.ToRl(c);
             DrawParts(hull.Submeshes[s], _outline, rlWorld);

@@ -8,17 +8,20 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragSurface;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
+            fragSurface = vertexTangent;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,6 +33,7 @@ internal static class ShaderSources
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragSurface;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 lightDir;
@@ -38,7 +42,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform vec2 surface;
+        uniform vec3 surface;
         out vec4 finalColor;
         void main()
         {
@@ -52,7 +56,10 @@ internal static class ShaderSources
             float hemi = 0.8 + 0.2 * n.y;
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
             vec3 lit = base.rgb * (ambient * hemi + lightColor * diffuse) + ambient * rim;
-            vec3 color = mix(lit, base.rgb, surface.x) + emission;
+            // batched geometry carries emission and the unlit flag per vertex
+            vec3 glow = surface.z > 0.5 ? fragSurface.rgb : emission;
+            float unlit = surface.z > 0.5 ? fragSurface.a : surface.x;
+            vec3 color = mix(lit, base.rgb, unlit) + glow;
             if (fogParams.x > 0.5)
             {
                 float dist = length(fragPosition - viewPos);
@@ -142,11 +149,13 @@ internal static class ShaderSources
             vec3 d = normalize(direction);
             float h = d.y;
             vec3 land = mix(bottomColor.rgb, topColor.rgb, smoothstep(-0.15, 0.55, h));
+            float t = clamp(skyParams.x, 0.0, 1.0);
+            if (t <= 0.0) { finalColor = vec4(land, 1.0); return; }
             vec3 space = mix(vec3(0.012, 0.014, 0.045), vec3(0.05, 0.035, 0.11), smoothstep(-0.6, 0.8, h));
             float band = exp(-pow(d.y * 2.2 + d.x * 0.8, 2.0));
             space += vec3(0.06, 0.045, 0.1) * band;
             space += stars(d);
-            finalColor = vec4(mix(land, space, clamp(skyParams.x, 0.0, 1.0)), 1.0);
+            finalColor = vec4(mix(land, space, t), 1.0);
         }
         """;
 }
