@@ -1,22 +1,24 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace RobotDuel.Engine.Raylib;
 
 /// <summary>Lines and particles: camera-facing quads through Raylib's batch, a few draw calls for all of them.</summary>
 internal sealed unsafe class BillboardPass
 {
-    private Texture2D _dot;
-    private Texture2D _dash;
+    private RlTexture _dot;
+    private RlTexture _dash;
 
     public void Load()
     {
-        Image dot = RL.GenImageGradientRadial(32, 32, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        RlImage dot = RL.GenImageGradientRadial(32, 32, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = RL.LoadTextureFromImage(dot);
         RL.UnloadImage(dot);
         RL.SetTextureFilter(_dot, TextureFilter.Bilinear);
 
-        Image dash = RL.GenImageColor(8, 1, new Raylib_cs.Color(255, 255, 255, 0));
+        RlImage dash = RL.GenImageColor(8, 1, new Raylib_cs.Color(255, 255, 255, 0));
         for (int x = 0; x < 5; x++) { RL.ImageDrawPixel(ref dash, x, 0, new Raylib_cs.Color(255, 255, 255, 255)); }
         _dash = RL.LoadTextureFromImage(dash);
         RL.UnloadImage(dash);

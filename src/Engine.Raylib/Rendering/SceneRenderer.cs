@@ -2,6 +2,7 @@ using Raylib_cs;
 using Num = System.Numerics;
 using RL = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
 
 namespace RobotDuel.Engine.Raylib;
 
@@ -30,7 +31,7 @@ public sealed unsafe class SceneRenderer
     private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
-    private Shader _litShader, _outlineShader, _skyShader;
+    private RlShader _litShader, _outlineShader, _skyShader;
     private RlMaterial _lit, _outline, _sky;
     private int _locEmission, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface;
     private int _locOutline, _locTop, _locBottom, _locSkyParams;
@@ -428,13 +429,13 @@ public sealed unsafe class SceneRenderer
         Rlgl.SetCullFace(RenderConvert.CullGlFront);
     }
 
-    private static void SetVec3(Shader shader, int loc, float x, float y, float z)
+    private static void SetVec3(RlShader shader, int loc, float x, float y, float z)
     {
         float* v = stackalloc float[3] { x, y, z };
         RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
-    private static void SetVec4(Shader shader, int loc, Color c)
+    private static void SetVec4(RlShader shader, int loc, Color c)
     {
         float* v = stackalloc float[4] { c.R, c.G, c.B, c.A };
         RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
