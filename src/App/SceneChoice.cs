@@ -10,7 +10,7 @@ public static class SceneChoice
     public static ScenePlan Choose(CommandLine options)
     {
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
-        return new ScenePlan("demo", DemoScene.Build);
+        return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
     }
 
     // Developer view of the scenery: the game scene, one location in view, the camera at the robot's stand.

@@ -93,6 +93,8 @@ public sealed class RaylibHost : IDisposable
 
             HandleHostKeys();
             Audio.Update();
+            World.Rendering.ScreenWidth = Rl.GetScreenWidth();
+            World.Rendering.ScreenHeight = Rl.GetScreenHeight();
             try { World.Step(dt); }
             catch (Exception e)
             {

@@ -1,3 +1,4 @@
+using Quill.QuillToolKit.Runtime;
 using RobotDuel.Engine;
 
 namespace RobotDuel.Game.Core;
@@ -39,8 +40,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        // TOOLKIT SEAM: the services toolkit starts here — UniversalAdsImplementation.InitializeSDK();
-        // it arrives with the toolkit and must run before anything else of this start-up.
+        UniversalAdsImplementation.InitializeSDK();
         Time.TargetFrameRate = 60;
 
         SaveManager save = SaveManager.Instance;
@@ -125,12 +125,12 @@ public sealed class GameManager : Behaviour
         _currentLevelNumber++;
         SaveManager.Instance.SaveLevelNumber(_currentLevelOrdinalNumber);
         SaveManager.Instance.IncreaseSerialLevelNumber(-1);
-        // TOOLKIT SEAM: UniversalAdsImplementation.SendAnalytics(AnalyticsType.Complete, -1, -1, -1);
+        UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Complete, -1, -1, -1);
     }
 
     public void LevelFailed()
     {
-        // TOOLKIT SEAM: UniversalAdsImplementation.SendAnalytics(AnalyticsType.Failed, -1, -1, -1);
+        UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Failed, -1, -1, -1);
     }
 
     /// <summary>Reloads the game scene; the progress store is untouched.</summary>
