@@ -16,9 +16,10 @@ public static class SceneChoice
     // Developer view of the scenery: the game scene, one location in view, the camera at the robot's stand.
     private static ScenePlan DevLocation(int planet, int view)
     {
-        GameContent content = GameContent.Load();
+        GameContent? content = null;
         return new ScenePlan("dev-location", () =>
         {
+            content ??= GameContent.Load();
             // the location controller shows the stored planet when it wakes
             Preferences.SetInt("locationSettings", planet);
             GameSceneObjects scene = GameScene.Build(content);
