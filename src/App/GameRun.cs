@@ -76,6 +76,7 @@ internal static class GameRun
         report.ExceptionCount = Log.ErrorCount;
         report.FirstExceptions.AddRange(Log.FirstErrorLines);
         (report.FrameUpdateMedianMs, report.FrameUpdateP99Ms) = stats.UpdatePercentiles();
+        (report.FrameMedianMs, report.FrameP99Ms) = stats.FramePercentiles();
         report.AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame();
         using (var self = Process.GetCurrentProcess()) { report.PeakWorkingSetMb = self.PeakWorkingSet64 / (1024d * 1024d); }
         report.NativeGraphicsLoaded = AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "Raylib-cs");
