@@ -9,7 +9,8 @@ namespace RobotDuel.Game.Content;
 /// <summary>
 /// Assembles the one game scene from the tuning data. Run it as the world's scene builder
 /// (<c>world.LoadScene(() => GameScene.Build(content))</c>) so that a scene reload builds it again.
-/// Each subsystem adds its own objects in its own step below.
+/// Each subsystem adds its own objects in its own step below; a screen goes under <see cref="GameSceneObjects.Canvas"/>,
+/// gets <see cref="UI.ScreenAnimations.Attach"/> and is listed in <see cref="GameSceneObjects.Screens"/>.
 /// </summary>
 public static class GameScene
 {
@@ -19,6 +20,8 @@ public static class GameScene
         BuildCore(scene);
         BuildLocations(scene);
         BuildEconomy(scene);
+        // every step above adds its screens; the registry takes them when the scene wakes
+        scene.UIController.Configure(scene.Screens.ToArray());
         return scene;
     }
 
@@ -27,6 +30,7 @@ public static class GameScene
         Transform root = scene.Root.Transform;
         scene.GameManager = new SceneObject("GameManager", root).AddComponent<GameManager>();
         scene.UIController = new SceneObject("UIController", root).AddComponent<UIController>();
+        scene.Canvas = UiFactory.CreateCanvas("UI");
         scene.LevelCleaner = new SceneObject("LevelCleaner", root).AddComponent<LevelCleaner>();
         scene.SoundManager = BuildSound(root);
 

@@ -23,4 +23,10 @@ public sealed class GameSceneObjects
     public Inventory Inventory { get; internal set; } = null!;
     public Light Sun { get; internal set; } = null!;
     public Camera Camera { get; internal set; } = null!;
+
+    /// <summary>The screen-space canvas that holds every screen.</summary>
+    public Canvas Canvas { get; internal set; } = null!;
+
+    /// <summary>The screens the registry is given when the scene wakes.</summary>
+    public List<UIScreen> Screens { get; } = new();
 }
