@@ -27,5 +27,7 @@ public sealed class DemoClickResponse : Behaviour
             Sparks.Play();
         }
         Robot?.SetTrigger(DemoRobotAnimations.WaveTrigger);
+        // a picture of the sparks in flight, when the run keeps screenshots
+        Invoke(static () => Screenshots.Request("spark"), 0.2f);
     }
 }
