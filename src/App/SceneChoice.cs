@@ -1,3 +1,4 @@
+using RobotDuel.App.Bench;
 using RobotDuel.App.Demo;
 
 namespace RobotDuel.App;
@@ -7,6 +8,7 @@ public static class SceneChoice
 {
     public static ScenePlan Choose(CommandLine options)
     {
+        if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
     }
 }

@@ -142,9 +142,11 @@ public static class UiFactory
         Text caption = CreateLabel(bg.Transform, "", fontSize, TextAlignment.MiddleLeft, height * 0.3f);
         caption.RectTransform.OffsetMax = new Vector2(-height * 0.8f, 0f);
         caption.WordWrap = false;
-        Text arrow = CreateText("Arrow", bg.Transform, "▼", fontSize * 0.7f, TextAlignment.MiddleCenter, height, height);
+        Image arrow = CreateImage("Arrow", bg.Transform, SpriteShapes.ArrowDown, height * 0.32f, height * 0.32f);
         arrow.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        arrow.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        arrow.RectTransform.AnchoredPosition = new Vector2(-height * 0.45f, 0f);
+        arrow.Color = TextColor.WithAlpha(0.8f);
+        arrow.RaycastTarget = false;
         Dropdown dropdown = bg.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = bg;
         dropdown.CaptionText = caption;
