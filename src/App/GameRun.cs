@@ -17,7 +17,8 @@ internal static class GameRun
             return 1;
         }
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
-        Log.Info($"Robot Duel starting ({(options.Headless ? "headless" : "window")}), data folder {dataDir}");
+        string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
+        Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");
         if (options.Headless && options.ScreenshotsDir != null) { Log.Warning("--screenshots needs a window; no screenshots in a headless run"); }
 
         Console.CancelKeyPress += (_, e) =>
@@ -28,13 +29,14 @@ internal static class GameRun
 
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         ScenePlan plan = SceneChoice.Choose(options);
-        var report = new RunReport { Host = options.Headless ? "headless" : "window", Scene = plan.Name, Seed = options.Seed };
+        var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();
         int exitCode = 0;
         World world = World.Begin();
         try
         {
-            if (options.Headless)
+            if (options.SoundCheck) { SoundCheck.Run(report); }
+            else if (options.Headless)
             {
                 world.LoadScene(plan.Build);
                 HeadlessRun.Run(world, options, stats, static () => _stopRequested);
@@ -43,7 +45,7 @@ internal static class GameRun
             {
                 WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report);
             }
-            plan.FillReport?.Invoke(report);
+            if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }
         }
         catch (Exception e)
         {
@@ -76,6 +78,7 @@ internal static class GameRun
         report.ExceptionCount = Log.ErrorCount;
         report.FirstExceptions.AddRange(Log.FirstErrorLines);
         (report.FrameUpdateMedianMs, report.FrameUpdateP99Ms) = stats.UpdatePercentiles();
+        (report.FrameMedianMs, report.FrameP99Ms) = stats.FramePercentiles();
         report.AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame();
         using (var self = Process.GetCurrentProcess()) { report.PeakWorkingSetMb = self.PeakWorkingSet64 / (1024d * 1024d); }
         report.NativeGraphicsLoaded = AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "Raylib-cs");

@@ -1,3 +1,4 @@
+using RobotDuel.App.Bench;
 using RobotDuel.App.Demo;
 using RobotDuel.Game.Content;
 using RobotDuel.Game.Data;
@@ -10,6 +11,7 @@ public static class SceneChoice
     public static ScenePlan Choose(CommandLine options)
     {
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
+        if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
     }
 

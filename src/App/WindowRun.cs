@@ -23,14 +23,25 @@ internal static class WindowRun
             ScreenshotsDirectory = options.ScreenshotsDir,
         });
         report.AudioDevice = host.Audio.IsReady;
+        if (options.BenchScene) { MeasureEmptyLoop(host, report); }
         world.LoadScene(plan.Build);
         host.AfterFrame = () =>
         {
-            stats.AfterFrame(world.LastUpdateMs);
+            stats.AfterFrame(world.LastUpdateMs, host.LastFrameMs);
             if (stopRequested()) { return false; }
             return !options.Seconds.HasValue || Time.UnscaledTimeSinceStart < options.Seconds.Value - 1e-4f;
         };
         host.Run();
         report.Screenshots.AddRange(host.SavedScreenshots);
+    }
+
+    /// <summary>The same window's frames with nothing drawn, for the ratio the drawing benchmark reports.</summary>
+    private static void MeasureEmptyLoop(RaylibHost host, RunReport report)
+    {
+        var times = new double[600];
+        host.MeasureEmptyFrames(times);
+        (double median, double p99) = RunStats.Percentiles(times, times.Length);
+        report.Extra["emptyLoopMedianMs"] = median;
+        report.Extra["emptyLoopP99Ms"] = p99;
     }
 }
