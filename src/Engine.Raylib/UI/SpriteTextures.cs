@@ -32,7 +32,6 @@ internal sealed unsafe class SpriteTextures
         else if (e.Version != sprite.Version)
         {
             fixed (byte* p = sprite.Pixels) { Rl.UpdateTexture(e.Texture, p); }
-            if (e.Texture.Mipmaps > 1) { Rl.GenTextureMipmaps(ref e.Texture); }
             e.Version = sprite.Version;
         }
         e.LastUsedFrame = _frame;
@@ -78,15 +77,7 @@ internal sealed unsafe class SpriteTextures
             texture = Rl.LoadTextureFromImage(image);
         }
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (sprite.Smooth)
-        {
-            Rl.GenTextureMipmaps(ref texture);
-            Rl.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        }
-        else
-        {
-            Rl.SetTextureFilter(texture, TextureFilter.Point);
-        }
+        Rl.SetTextureFilter(texture, sprite.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         return texture;
     }
 }

@@ -73,7 +73,7 @@ public sealed unsafe class UiRenderer
         if (g is Engine.Image image)
         {
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(ToRaylib(toWindow));
+            MultiplyMatrix(toWindow);
             DrawImage(image, item.Rect, c, item.PixelScale);
             Rlgl.PopMatrix();
         }
@@ -83,18 +83,23 @@ public sealed unsafe class UiRenderer
             Rect r = item.Rect;
             Num.Matrix3x2 textSpace = new Num.Matrix3x2(1f, 0f, 0f, -1f, r.X, r.YMax) * toWindow;
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(ToRaylib(textSpace));
+            MultiplyMatrix(textSpace);
             DrawText(text, r, item, c);
             Rlgl.PopMatrix();
         }
     }
 
-    // Raylib-cs hands System.Numerics matrices to rlgl transposed (column vectors)
-    private static Num.Matrix4x4 ToRaylib(in Num.Matrix3x2 m) => Num.Matrix4x4.Transpose(new Num.Matrix4x4(
-        m.M11, m.M12, 0f, 0f,
-        m.M21, m.M22, 0f, 0f,
-        0f, 0f, 1f, 0f,
-        m.M31, m.M32, 0f, 1f));
+    // rlgl takes column-major matrices for column vectors: the same sixteen floats as our
+    // row-vector matrix read row by row
+    private static void MultiplyMatrix(in Num.Matrix3x2 m)
+    {
+        float* f = stackalloc float[16];
+        f[0] = m.M11; f[1] = m.M12; f[2] = 0f; f[3] = 0f;
+        f[4] = m.M21; f[5] = m.M22; f[6] = 0f; f[7] = 0f;
+        f[8] = 0f; f[9] = 0f; f[10] = 1f; f[11] = 0f;
+        f[12] = m.M31; f[13] = m.M32; f[14] = 0f; f[15] = 1f;
+        Rlgl.MultMatrixf(f);
+    }
 
     private void SetClip(bool clipped, Rect clip, int screenHeight)
     {
@@ -174,9 +179,9 @@ public sealed unsafe class UiRenderer
             EndQuads();
             return;
         }
-        Span<float> xs = stackalloc float[] { r.XMin, r.XMin + radius, r.XMax - radius, r.XMax };
-        Span<float> ys = stackalloc float[] { r.YMin, r.YMin + radius, r.YMax - radius, r.YMax };
-        Span<float> us = stackalloc float[] { 0f, 0.5f, 0.5f, 1f };
+        Span<float> xs = Four(stackalloc float[4], r.XMin, r.XMin + radius, r.XMax - radius, r.XMax);
+        Span<float> ys = Four(stackalloc float[4], r.YMin, r.YMin + radius, r.YMax - radius, r.YMax);
+        Span<float> us = Four(stackalloc float[4], 0f, 0.5f, 0.5f, 1f);
         BeginQuads(_disc.Id, 36);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int j = 0; j < 3; j++)
@@ -204,10 +209,10 @@ public sealed unsafe class UiRenderer
         Vector4 b = sprite.Border; // left, bottom, right, top in sprite pixels = canvas units
         float sx = MathF.Min(1f, r.Width / MathF.Max(1e-3f, b.X + b.Z));
         float sy = MathF.Min(1f, r.Height / MathF.Max(1e-3f, b.Y + b.W));
-        Span<float> xs = stackalloc float[] { r.XMin, r.XMin + b.X * sx, r.XMax - b.Z * sx, r.XMax };
-        Span<float> ys = stackalloc float[] { r.YMin, r.YMin + b.Y * sy, r.YMax - b.W * sy, r.YMax };
-        Span<float> us = stackalloc float[] { 0f, b.X / sprite.Width, 1f - b.Z / sprite.Width, 1f };
-        Span<float> vs = stackalloc float[] { 1f, 1f - b.Y / sprite.Height, b.W / sprite.Height, 0f };
+        Span<float> xs = Four(stackalloc float[4], r.XMin, r.XMin + b.X * sx, r.XMax - b.Z * sx, r.XMax);
+        Span<float> ys = Four(stackalloc float[4], r.YMin, r.YMin + b.Y * sy, r.YMax - b.W * sy, r.YMax);
+        Span<float> us = Four(stackalloc float[4], 0f, b.X / sprite.Width, 1f - b.Z / sprite.Width, 1f);
+        Span<float> vs = Four(stackalloc float[4], 1f, 1f - b.Y / sprite.Height, b.W / sprite.Height, 0f);
         BeginQuads(texture.Id, 36);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int j = 0; j < 3; j++)
@@ -245,6 +250,13 @@ public sealed unsafe class UiRenderer
         if (textured) { Rlgl.TexCoord2f((v.X - rect.XMin) / rect.Width, 1f - (v.Y - rect.YMin) / rect.Height); }
         else { Rlgl.TexCoord2f(0.5f, 0.5f); }
         Rlgl.Vertex2f(v.X, v.Y);
+    }
+
+    // stackalloc with an initialiser list allocates a field stub on each call; this does not
+    private static Span<float> Four(Span<float> s, float a, float b, float c, float d)
+    {
+        s[0] = a; s[1] = b; s[2] = c; s[3] = d;
+        return s;
     }
 
     private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)

@@ -218,6 +218,22 @@ public static class UiFactory
         return picker;
     }
 
+    /// <summary>
+    /// A vertically scrolling list: a clipped viewport whose <see cref="ScrollRect.Content"/> (stretched
+    /// across, anchored at the top) holds the rows; set the content's height to the rows' total.
+    /// </summary>
+    public static ScrollRect CreateScrollList(string name, Transform parent, float width = 600f, float height = 800f)
+    {
+        Image viewport = CreatePanel(name, parent, PanelColor, 0f, width, height);
+        viewport.SceneObject.AddComponent<RectMask>();
+        RectTransform content = CreateRect("Content", viewport.Transform, 0f, height);
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        ScrollRect scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        return scroll;
+    }
+
     // lower-left corner and size inside the parent, in the parent's units
     private static void Place(RectTransform rt, float x, float y, float width, float height)
     {
