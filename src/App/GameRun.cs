@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RobotDuel.Game.Content.Audio;
 
 namespace RobotDuel.App;
 
@@ -28,6 +29,7 @@ internal static class GameRun
         };
 
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
+        SoundClips.Prepare(); // made while the window opens
         ScenePlan plan = SceneChoice.Choose(options);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();
@@ -43,8 +45,9 @@ internal static class GameRun
             }
             else
             {
-                WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report);
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report)) { exitCode = 1; }
             }
+            Fill(report, stats);
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }
         }
         catch (Exception e)
@@ -56,7 +59,7 @@ internal static class GameRun
 
         if (options.ReportFile != null)
         {
-            Fill(report, stats);
+            if (exitCode != 0) { Fill(report, stats); } // the run broke off: count what there was (and the error)
             try { report.Write(options.ReportFile); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -76,6 +79,7 @@ internal static class GameRun
         report.WallSeconds = stats.WallSeconds;
         report.FirstFrameMs = stats.FirstFrameMs;
         report.ExceptionCount = Log.ErrorCount;
+        report.FirstExceptions.Clear();
         report.FirstExceptions.AddRange(Log.FirstErrorLines);
         (report.FrameUpdateMedianMs, report.FrameUpdateP99Ms) = stats.UpdatePercentiles();
         (report.FrameMedianMs, report.FrameP99Ms) = stats.FramePercentiles();
