@@ -3,7 +3,7 @@ using RobotDuel.Game.Content.Audio;
 
 namespace RobotDuel.App;
 
-/// <summary>One run of the program: data folder and log, the chosen scene on the chosen host, the report.</summary>
+/// <summary>One run of the program: data folder, log and store, the chosen scene on the chosen host, the report.</summary>
 internal static class GameRun
 {
     private static volatile bool _stopRequested;
@@ -11,7 +11,7 @@ internal static class GameRun
     public static int Run(CommandLine options)
     {
         string dataDir;
-        try { dataDir = AppDataFolder.Resolve(options.DataDir); }
+        try { dataDir = DataFolder.Resolve(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
@@ -28,6 +28,8 @@ internal static class GameRun
             _stopRequested = true;
         };
 
+        using SqlitePreferences store = SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
+        Preferences.Store = store;
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
         ScenePlan plan = SceneChoice.Choose(options);
@@ -69,6 +71,7 @@ internal static class GameRun
         }
         Log.Info($"Robot Duel ends after {stats.Frames} frames");
         Log.CloseFile();
+        Preferences.Store = new MemoryPreferences();
         return exitCode;
     }
 

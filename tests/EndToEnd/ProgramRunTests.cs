@@ -30,6 +30,7 @@ public sealed class ProgramRunTests
                     >= report.GetProperty("frameUpdateMs").GetProperty("median").GetDouble());
         Assert.False(report.GetProperty("nativeGraphicsLoaded").GetBoolean(), "a headless run loaded the window backend");
         Assert.True(File.Exists(Path.Combine(run.DataDir, "robot-duel.log")), "no log file in the data folder");
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "prefs.db")), "the preferences store was not opened in the data folder");
     }
 
     [Theory]
