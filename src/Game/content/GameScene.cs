@@ -38,8 +38,8 @@ public static class GameScene
         sun.Transform.LocalEulerAngles = new Vector3(48f, -35f, 0f);
         scene.Sun = sun.AddComponent<Light>();
         scene.Sun.Color = new Color(1f, 0.95f, 0.86f);
-        scene.Sun.Intensity = 1.05f;
-        RenderSettings.AmbientColor = new Color(0.42f, 0.44f, 0.52f);
+        scene.Sun.Intensity = 0.9f;
+        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.5f);
 
         var camera = new SceneObject("Main Camera", root);
         camera.Transform.LocalPosition = MainScreenCameraPosition;
