@@ -77,7 +77,7 @@ public static class FightEffects
         effect.MaxParticles = 48;
         effect.StartColor = color;
         effect.SimulationSpace = ParticleSimulationSpace.World;
-        effect.SharedMaterial = new Material(Color.White, name) { Unlit = true, RenderMode = mode, ReceivesFog = false };
+        effect.SharedMaterial = new Material(Color.White, name) { Unlit = true, RenderMode = mode };
         return effect;
     }
 }
