@@ -32,6 +32,9 @@ public sealed record CommandLine
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Developer: the fight to start at once instead of the menus.</summary>
+    public RobotDuel.Game.Fight.FightRequest? Fight { get; init; }
+
     private delegate CommandLine Apply(CommandLine c, string value);
 
     private sealed record Option(string Name, string? ValueName, string Help, Apply Set);
@@ -50,6 +53,7 @@ public sealed record CommandLine
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
+        new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
         new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
     ];
 
@@ -133,6 +137,9 @@ public sealed record CommandLine
         }
         throw new FormatException($"--dev-location needs PLANET:VIEW (planet 0 to 4, view 0 or 1), not '{v}'");
     }
+
+    private static RobotDuel.Game.Fight.FightRequest FightArgument(string v) =>
+        RobotDuel.Game.Fight.FightRequest.Parse(v, out string? error) ?? throw new FormatException(error);
 
     private static CommandLine WithSize(CommandLine c, string v)
     {

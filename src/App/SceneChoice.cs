@@ -10,6 +10,7 @@ public static class SceneChoice
 {
     public static ScenePlan Choose(CommandLine options)
     {
+        if (options.Fight is { } fight) { return FightPlan(fight); }
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
@@ -43,4 +44,11 @@ public static class SceneChoice
 
         protected override void Start() => Locations?.Load(Planet, 1);
     }
+
+    // the game scene with a fight started at once; the data are read when the scene is built
+    private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight) => new("fight", () =>
+    {
+        var content = RobotDuel.Game.Data.GameContent.Load();
+        RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(RobotDuel.Game.Content.GameScene.Build(content), fight);
+    });
 }
