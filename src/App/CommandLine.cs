@@ -20,6 +20,7 @@ public sealed record CommandLine
 
     /// <summary>Developer: the drawing benchmark scene instead of the game.</summary>
     public bool BenchScene { get; init; }
+    public bool Demo { get; init; }
 
     /// <summary>Developer: play every clip on the sound device (no window) and report what was heard.</summary>
     public bool SoundCheck { get; init; }
@@ -49,6 +50,7 @@ public sealed record CommandLine
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),

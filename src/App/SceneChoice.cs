@@ -13,7 +13,18 @@ public static class SceneChoice
         if (options.Fight is { } fight) { return FightPlan(fight); }
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
-        return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
+        if (options.Demo) { return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill); }
+        return Game();
+    }
+
+    private static ScenePlan Game()
+    {
+        GameContent? content = null;
+        return new ScenePlan("game", () =>
+        {
+            content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
+            GameScene.Build(content);
+        }, GameReport.Fill);
     }
 
     // Developer view of the scenery: the game scene, one location in view, the camera at the robot's stand.
