@@ -56,10 +56,14 @@ public static class SceneChoice
         protected override void Start() => Locations?.Load(Planet, 1);
     }
 
-    // the game scene with a fight started at once; the data are read when the scene is built
-    private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight) => new("fight", () =>
+    // The game scene with a fight started at its first frame, past the menus (a developer's option).
+    private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight)
     {
-        var content = RobotDuel.Game.Data.GameContent.Load();
-        RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(RobotDuel.Game.Content.GameScene.Build(content), fight);
-    });
+        GameContent? content = null;
+        return new ScenePlan("fight", () =>
+        {
+            content ??= GameContent.Load();
+            RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(GameScene.Build(content), fight);
+        }, GameReport.Fill);
+    }
 }
