@@ -58,9 +58,11 @@ internal static class SoundCheck
         bool stealingSafe = !audio.IsPlaying(first) && audio.IsPlaying(last);
 
         // a clip registered again under its name: the old voice's id must not reach the new clip's voices
-        int before = audio.Play(SoundClips.Tap, 0.3f, true);
-        audio.Register(new SoundSynth(0.5f).Tone(Waveform.Sine, 440f, 440f, 0.2f, Envelope.Flat).ToClip(SoundClips.Tap));
-        int after = audio.Play(SoundClips.Tap, 0.3f, true);
+        const string probe = "sound check probe";
+        audio.Register(new SoundSynth(0.5f).Tone(Waveform.Sine, 440f, 440f, 0.2f, Envelope.Flat).ToClip(probe));
+        int before = audio.Play(probe, 0.3f, true);
+        audio.Register(new SoundSynth(0.5f).Tone(Waveform.Sine, 660f, 660f, 0.2f, Envelope.Flat).ToClip(probe));
+        int after = audio.Play(probe, 0.3f, true);
         bool replacedSafely = !audio.IsPlaying(before) && audio.IsPlaying(after);
         audio.Stop(before);
         replacedSafely &= audio.IsPlaying(after);
