@@ -7,6 +7,6 @@ public static class SceneChoice
 {
     public static ScenePlan Choose(CommandLine options)
     {
-        return new ScenePlan("demo", DemoScene.Build);
+        return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
     }
 }

@@ -45,4 +45,17 @@ public sealed class HeadlessRunTests
         Assert.Contains(args[0], result.Errors);
         Assert.Contains("usage:", result.Errors);
     }
+
+    [Fact]
+    public void Autoplay_presses_reach_the_demo_button_through_the_pointer_events()
+    {
+        using var run = new ProgramRunner();
+        ProgramRunner.Result result = run.Run(["--headless", "--autoplay", "--seconds", "6", "--report", run.ReportPath, "--data-dir", run.DataDir]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        JsonElement extra = run.ReadReport().GetProperty("extra");
+        // presses at 1.5 s, 3.5 s and 5.5 s, each a full press and release over the button
+        Assert.Equal(3, extra.GetProperty("demoAutoplayPresses").GetInt32());
+        Assert.Equal(3, extra.GetProperty("demoClicks").GetInt32());
+    }
 }

@@ -9,6 +9,8 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(IPreferences? store = null)
     {
+        // the services toolkit lives for the process; each test starts it anew
+        RobotDuel.Game.Toolkit.ToolkitStatics.Reset();
         World = World.Begin();
         Store = store ?? new MemoryPreferences();
         Preferences.Store = Store;

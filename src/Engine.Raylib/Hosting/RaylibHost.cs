@@ -93,6 +93,8 @@ public sealed class RaylibHost : IDisposable
 
             HandleHostKeys();
             Audio.Update();
+            World.Rendering.ScreenWidth = Rl.GetScreenWidth();
+            World.Rendering.ScreenHeight = Rl.GetScreenHeight();
             try { World.Step(dt); }
             catch (Exception e)
             {
@@ -162,7 +164,7 @@ public sealed class RaylibHost : IDisposable
         if (_pendingShots.Count == 0 && _f12Path == null) { return; }
 
         Rlgl.DrawRenderBatchActive(); // what was drawn so far is still in the batch, not on the screen
-        Image image = Rl.LoadImageFromScreen();
+        Raylib_cs.Image image = Rl.LoadImageFromScreen();
         try
         {
             if (_f12Path != null)
@@ -186,7 +188,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void Export(Image image, string path)
+    private void Export(Raylib_cs.Image image, string path)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

@@ -98,6 +98,15 @@ public sealed class SoundSynth
         return this;
     }
 
+    /// <summary>Fades the last <paramref name="seconds"/> out to silence (filters ring on past an envelope's end).</summary>
+    public SoundSynth FadeOut(float seconds)
+    {
+        int n = Math.Clamp((int)(seconds * SampleRate), 1, Samples.Length);
+        int first = Samples.Length - n;
+        for (int i = 0; i < n; i++) { Samples[first + i] *= 1f - (i + 1) / (float)n; }
+        return this;
+    }
+
     /// <summary>Adds copies of the buffer that fall back every <paramref name="delay"/> seconds by <paramref name="feedback"/>.</summary>
     public SoundSynth Echo(float delay, float feedback)
     {

@@ -1,7 +1,97 @@
 namespace RobotDuel.Engine;
 
-/// <summary>A shape on its object's layer that ray casts hit and triggers touch.</summary>
+/// <summary>
+/// A shape on its object's layer that ray casts hit and triggers touch. It takes part in physics while
+/// it is enabled and its object is active in the hierarchy; its world shape follows the transform
+/// (position, rotation and lossy scale) at the moment of each query.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool _enabled = true;
+
+    // per-step state kept by the physics world
+    internal bool Registered;
+    internal WorldShape StepShape;
+    internal Rigidbody? StepBody;
+    internal Vector3 SweepFrom;
+    internal bool HasSweepFrom;
+
+    /// <summary>Touches others without blocking: contacts are reported, ray casts pass through.</summary>
     public bool IsTrigger { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) { return; }
+            _enabled = value;
+            HasSweepFrom = false;
+            if (!value && Registered) { SceneObject.World.Physics.EndContactsOf(this); }
+        }
+    }
+
+    /// <summary>The rigid body on this object or the nearest ancestor, if any.</summary>
+    public Rigidbody? AttachedRigidbody => FindBody(this);
+
+    /// <summary>The layer of the object the collider sits on.</summary>
+    public int Layer => SceneObject.Layer;
+
+    internal bool IsLive => Registered && _enabled && !IsDestroyed;
+
+    /// <summary>The shape in world space now.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    /// <summary>The point of the collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point) => ComputeShape().ClosestPoint(point);
+
+    /// <summary>World-space axis-aligned bounds.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds
+    {
+        get
+        {
+            WorldShape s = ComputeShape();
+            return (s.Min, s.Max);
+        }
+    }
+
+    /// <summary>Casts a ray at this collider alone (triggers included).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        WorldShape s = ComputeShape();
+        if (ShapeMath.Ray(s, ray.Origin, ray.Direction, out float t, out Vector3 n) && t <= maxDistance)
+        {
+            hit = new RaycastHit(ray.GetPoint(t), n, t, this);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    internal static Rigidbody? FindBody(Component c)
+    {
+        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        {
+            List<Component> list = t.SceneObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Rigidbody rb && !rb.IsDestroyed) { return rb; }
+            }
+        }
+        return null;
+    }
+
+    internal override void OnActivationChanged(bool active)
+    {
+        PhysicsWorld physics = SceneObject.World.Physics;
+        if (active) { physics.Add(this); }
+        else { physics.Remove(this); }
+    }
+
+    internal override void OnRemoved()
+    {
+        if (Registered) { SceneObject.World.Physics.Remove(this); }
+    }
+
+    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -28,9 +28,10 @@ public class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    // virtual so that rectangles can derive their local position from anchors
+    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = value.Normalized; }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public virtual Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
     public Vector3 LocalEulerAngles
     {
@@ -40,8 +41,8 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -57,7 +58,7 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : Vector3.Scale(_parent.LossyScale, _localScale);
+    public Vector3 LossyScale => _parent == null ? LocalScale : Vector3.Scale(_parent.LossyScale, LocalScale);
 
     public Vector3 Forward { get => Rotation * Vector3.Forward; set => Rotation = Quaternion.LookRotation(value); }
     public Vector3 Right { get => Rotation * Vector3.Right; set => Rotation = Quaternion.FromToRotation(Vector3.Right, value); }
@@ -71,21 +72,22 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
+        LocalPosition = position;
         LocalRotation = rotation;
     }
 
     public Vector3 TransformPoint(Vector3 p)
     {
-        Vector3 local = _localRotation * Vector3.Scale(_localScale, p) + _localPosition;
+        Vector3 local = _localRotation * Vector3.Scale(LocalScale, p) + LocalPosition;
         return _parent == null ? local : _parent.TransformPoint(local);
     }
 
     public Vector3 InverseTransformPoint(Vector3 p)
     {
         Vector3 inParent = _parent == null ? p : _parent.InverseTransformPoint(p);
-        Vector3 v = Quaternion.Inverse(_localRotation) * (inParent - _localPosition);
-        return new Vector3(SafeDiv(v.X, _localScale.X), SafeDiv(v.Y, _localScale.Y), SafeDiv(v.Z, _localScale.Z));
+        Vector3 v = Quaternion.Inverse(_localRotation) * (inParent - LocalPosition);
+        Vector3 s = LocalScale;
+        return new Vector3(SafeDiv(v.X, s.X), SafeDiv(v.Y, s.Y), SafeDiv(v.Z, s.Z));
     }
 
     public Vector3 TransformDirection(Vector3 d) => Rotation * d;
@@ -93,7 +95,7 @@ public class Transform : Component
 
     public Vector3 TransformVector(Vector3 v)
     {
-        Vector3 local = _localRotation * Vector3.Scale(_localScale, v);
+        Vector3 local = _localRotation * Vector3.Scale(LocalScale, v);
         return _parent == null ? local : _parent.TransformVector(local);
     }
 
@@ -149,7 +151,7 @@ public class Transform : Component
             Position = pos;
             Rotation = rot;
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            LocalScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         bool isActive = SceneObject.ActiveInHierarchy;
         if (wasActive != isActive) { SceneObject.World.Lifecycle.HierarchyActivationChanged(SceneObject, isActive); }
@@ -214,11 +216,21 @@ public class Transform : Component
     {
         get
         {
-            Num.Matrix4x4 local =
-                Num.Matrix4x4.CreateScale(_localScale.X, _localScale.Y, _localScale.Z) *
-                Num.Matrix4x4.CreateFromQuaternion(new Num.Quaternion(_localRotation.X, _localRotation.Y, _localRotation.Z, _localRotation.W)) *
-                Num.Matrix4x4.CreateTranslation(_localPosition.X, _localPosition.Y, _localPosition.Z);
+            Num.Matrix4x4 local = LocalMatrix;
             return _parent == null ? local : local * _parent.LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>Scale, then rotation, then translation relative to the parent, for row vectors.</summary>
+    public Num.Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            Vector3 s = LocalScale;
+            Vector3 p = LocalPosition;
+            return Num.Matrix4x4.CreateScale(s.X, s.Y, s.Z) *
+                Num.Matrix4x4.CreateFromQuaternion(new Num.Quaternion(_localRotation.X, _localRotation.Y, _localRotation.Z, _localRotation.W)) *
+                Num.Matrix4x4.CreateTranslation(p.X, p.Y, p.Z);
         }
     }
 }

@@ -27,4 +27,32 @@ public static class UiTweens
         ArgumentNullException.ThrowIfNull(r);
         return Tween.To(() => r.SizeDelta, v => r.SizeDelta = v, end, duration).SetTarget(r);
     }
+
+    /// <summary>The colour of an image or a text.</summary>
+    public static Tween TweenColor(this Graphic g, Color end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        return Tween.To(() => g.Color, c => g.Color = c, end, duration).SetTarget(g);
+    }
+
+    /// <summary>The alpha of an image or a text, leaving its colour.</summary>
+    public static Tween TweenAlpha(this Graphic g, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        return Tween.To(() => g.Alpha, a => g.Alpha = a, end, duration).SetTarget(g);
+    }
+
+    /// <summary>How much of a filled image shows (0…1).</summary>
+    public static Tween TweenFillAmount(this Image image, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return Tween.To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
+    }
+
+    /// <summary>The alpha of a whole UI subtree.</summary>
+    public static Tween TweenAlpha(this CanvasGroup group, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        return Tween.To(() => group.Alpha, a => group.Alpha = a, end, duration).SetTarget(group);
+    }
 }

@@ -1,3 +1,4 @@
+using Quill.QuillToolKit.Runtime;
 using RobotDuel.Engine;
 
 namespace RobotDuel.Game.Core;
@@ -39,19 +40,31 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        // TOOLKIT SEAM: the services toolkit starts here — UniversalAdsImplementation.InitializeSDK();
-        // it arrives with the toolkit and must run before anything else of this start-up.
+        UniversalAdsImplementation.InitializeSDK();
         Time.TargetFrameRate = 60;
 
         SaveManager save = SaveManager.Instance;
         _medals = save.GetMedals();
         _coins = save.GetCoins();
-        _schemes = save.GetSchemes() ?? new int[_schemeTypesAmount];
+        _schemes = FitSchemes(save.GetSchemes());
         _currentLevelOrdinalNumber = save.GetLevelNumber();
         _currentLevelNumber = save.GetLevelNumberInCluster();
 
         EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
         EventManager.WhenMedalsAmountChanging?.Invoke(_medals);
+    }
+
+    // A schemes record of another length would break the first purchase; keep what fits.
+    private int[] FitSchemes(int[]? stored)
+    {
+        var schemes = new int[_schemeTypesAmount];
+        if (stored == null) { return schemes; }
+        if (stored.Length != _schemeTypesAmount)
+        {
+            SaveManager.ReportUnreadable(SaveManager.Instance.saveNameSchemes, $"it holds {stored.Length} counts instead of {_schemeTypesAmount}; the missing ones start at 0");
+        }
+        Array.Copy(stored, schemes, Math.Min(stored.Length, schemes.Length));
+        return schemes;
     }
 
     protected override void OnDestroy()
@@ -112,12 +125,12 @@ public sealed class GameManager : Behaviour
         _currentLevelNumber++;
         SaveManager.Instance.SaveLevelNumber(_currentLevelOrdinalNumber);
         SaveManager.Instance.IncreaseSerialLevelNumber(-1);
-        // TOOLKIT SEAM: UniversalAdsImplementation.SendAnalytics(AnalyticsType.Complete, -1, -1, -1);
+        UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Complete, -1, -1, -1);
     }
 
     public void LevelFailed()
     {
-        // TOOLKIT SEAM: UniversalAdsImplementation.SendAnalytics(AnalyticsType.Failed, -1, -1, -1);
+        UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Failed, -1, -1, -1);
     }
 
     /// <summary>Reloads the game scene; the progress store is untouched.</summary>

@@ -25,4 +25,33 @@ public sealed class UiTweenTests
         world.Tweens.Advance(0.1f, 0.1f);
         Assert.Equal(Vector2.Zero, r.AnchoredPosition);
     }
+
+    public static IEnumerable<object[]> GraphicKinds() => new[]
+    {
+        Row("image colour", o => o.AddComponent<Image>().TweenColor(new Color(0f, 0f, 1f, 0f), 1f), o => o.GetComponent<Image>()!.Color, new Color(0.5f, 0.5f, 1f, 0.5f)),
+        Row("text alpha", o => o.AddComponent<Text>().TweenAlpha(0f, 1f), o => o.GetComponent<Text>()!.Color, new Color(1f, 1f, 1f, 0.5f)),
+        Row("image fill", o => o.AddComponent<Image>().TweenFillAmount(0f, 1f), o => o.GetComponent<Image>()!.FillAmount, 0.5f),
+        Row("group alpha", o => o.AddComponent<CanvasGroup>().TweenAlpha(0f, 1f), o => o.GetComponent<CanvasGroup>()!.Alpha, 0.5f),
+    };
+
+    private static object[] Row(string kind, Func<SceneObject, Tween> start, Func<SceneObject, object> read, object half) =>
+        new object[] { kind, start, read, half };
+
+    [Theory]
+    [MemberData(nameof(GraphicKinds))]
+    public void Graphic_and_group_tweens_change_their_property_and_target_the_component(string kind, Func<SceneObject, Tween> start, Func<SceneObject, object> read, object half)
+    {
+        World world = World.Begin();
+        var o = new SceneObject("ui", isUi: true);
+        Tween t = start(o).SetEase(Ease.Linear);
+        Assert.IsAssignableFrom<Component>(t.Target);
+
+        world.Tweens.Advance(0.5f, 0.5f);
+
+        Assert.Equal(half.ToString(), read(o).ToString()); // compared as printed, to 3 decimals
+        SceneObject.Destroy((Component)t.Target!);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.False(t.IsActive, kind);
+    }
 }

@@ -141,14 +141,17 @@ public class GameManagerTests
         Assert.Equal(6, t.Store.GetInt("serialLevelNumber"));
     }
 
-    [Fact]
-    public void A_damaged_schemes_value_starts_as_zeros_with_an_error_line()
+    [Theory]
+    [InlineData("[0:1,1:two,2:3]", new[] { 0, 0, 0 })]
+    [InlineData("[0:4]", new[] { 4, 0, 0 })]
+    [InlineData("[0:4,1:5,2:6,3:7]", new[] { 4, 5, 6 })]
+    public void A_damaged_schemes_value_keeps_what_it_can_with_an_error_line(string stored, int[] expected)
     {
         using var t = new TestWorld();
-        t.Store.SetString("schemes", "[0:1,1:two,2:3]");
+        t.Store.SetString("schemes", stored);
         GameManager gm = Start(t);
 
-        Assert.Equal(new[] { 0, 0, 0 }, gm.schemes);
+        Assert.Equal(expected, gm.schemes);
         Assert.Contains(t.Errors, e => e.Contains("\"schemes\""));
     }
 }

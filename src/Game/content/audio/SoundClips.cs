@@ -58,6 +58,7 @@ public static class SoundClips
             .Tone(Waveform.Triangle, 2500f, 1700f, 0.25f, Envelope.Percussive(0.001f, 0.008f))
             .Noise(NoiseColor.White, 0.15f, Envelope.Percussive(0.0005f, 0.004f), 0f, 0.02f)
             .Normalize(0.6f)
+            .FadeOut(0.02f)
             .ToClip(Tap);
 
     // air rushing past: band-passed noise sweeping up, then away
@@ -68,6 +69,7 @@ public static class SoundClips
         return s.Filter(FilterKind.BandPass, 350f, 2600f, 1.6f, 0f, 0.2f)
             .Filter(FilterKind.BandPass, 2600f, 700f, 1.6f, 0.2f, 0.22f)
             .Normalize(0.7f)
+            .FadeOut(0.02f)
             .ToClip(Dodge);
     }
 
@@ -82,6 +84,7 @@ public static class SoundClips
             .Mix(crack, 0f, 0.6f)
             .Saturate(2.2f)
             .Normalize(0.85f)
+            .FadeOut(0.02f)
             .ToClip(Hit);
     }
 
@@ -98,7 +101,7 @@ public static class SoundClips
             s.Tone(Waveform.Triangle, notes[i], notes[i], 0.5f, env, start, length)
              .Tone(Waveform.Sine, notes[i] * 2f, notes[i] * 2f, 0.18f, env, start, length);
         }
-        return s.Echo(0.13f, 0.28f).Filter(FilterKind.LowPass, 6000f).Normalize(0.7f).ToClip(Win);
+        return s.Echo(0.13f, 0.28f).Filter(FilterKind.LowPass, 6000f).Normalize(0.7f).FadeOut(0.05f).ToClip(Win);
     }
 
     // metal on metal: inharmonic partials that ring out, a bright scrape at the start
@@ -114,7 +117,7 @@ public static class SoundClips
         var scrape = new SoundSynth(0.05f, Rate, seed: 16)
             .Noise(NoiseColor.White, 1f, Envelope.Percussive(0.0005f, 0.012f))
             .Filter(FilterKind.HighPass, 2500f);
-        return s.Mix(scrape, 0f, 0.5f).Normalize(0.75f).ToClip(AxeSword);
+        return s.Mix(scrape, 0f, 0.5f).Normalize(0.75f).FadeOut(0.05f).ToClip(AxeSword);
     }
 
     // a magic swell that opens into sparkles
@@ -130,23 +133,29 @@ public static class SoundClips
         }
         s.Noise(NoiseColor.White, 0.12f, Envelope.Percussive(0.01f, 0.15f), 0.45f, 0.4f)
          .Filter(FilterKind.HighPass, 5000f, 5000f, 0.707f, 0.45f, 0.4f);
-        return s.Echo(0.09f, 0.25f).Normalize(0.7f).ToClip(Lootbox);
+        return s.Echo(0.09f, 0.25f).Normalize(0.7f).FadeOut(0.05f).ToClip(Lootbox);
     }
 
     // a steady roar with crackle; loops
     private static AudioClip FireClip()
     {
-        var s = new SoundSynth(2.4f, Rate, seed: 18)
-            .Noise(NoiseColor.Brown, 0.9f, Envelope.Flat)
-            .Noise(NoiseColor.Pink, 0.35f, Envelope.Flat)
-            .Filter(FilterKind.LowPass, 1100f);
+        const float seconds = 2.4f;
+        var crackle = new SoundSynth(seconds, Rate, seed: 19);
         var rng = new Random(19);
         for (int i = 0; i < 36; i++)
         {
-            float at = (float)rng.NextDouble() * 2.3f;
-            s.Noise(NoiseColor.White, 0.25f + 0.25f * (float)rng.NextDouble(), Envelope.Percussive(0.0005f, 0.004f), at, 0.02f);
+            float at = (float)rng.NextDouble() * (seconds - 0.1f);
+            crackle.Noise(NoiseColor.White, 0.5f + 0.5f * (float)rng.NextDouble(), Envelope.Percussive(0.0005f, 0.004f), at, 0.02f);
         }
-        return s.MakeLoop(0.3f).Normalize(0.6f).ToClip(Fire);
+        crackle.Filter(FilterKind.BandPass, 2200f, 2200f, 0.8f);
+        return new SoundSynth(seconds, Rate, seed: 18)
+            .Noise(NoiseColor.Brown, 0.9f, Envelope.Flat)
+            .Noise(NoiseColor.Pink, 0.35f, Envelope.Flat)
+            .Filter(FilterKind.LowPass, 1100f)
+            .Mix(crackle, 0f, 0.3f)
+            .MakeLoop(0.3f)
+            .Normalize(0.6f)
+            .ToClip(Fire);
     }
 
     // the hollow thunk of a launcher
@@ -158,6 +167,7 @@ public static class SoundClips
         return s.Filter(FilterKind.LowPass, 1400f, 400f)
             .Saturate(1.8f)
             .Normalize(0.85f)
+            .FadeOut(0.02f)
             .ToClip(Grenade);
     }
 
@@ -170,6 +180,7 @@ public static class SoundClips
         return s.Filter(FilterKind.BandPass, 3200f, 500f, 0.9f)
             .Echo(0.045f, 0.3f)
             .Normalize(0.75f)
+            .FadeOut(0.02f)
             .ToClip(Light);
     }
 
@@ -201,6 +212,7 @@ public static class SoundClips
         return s.Filter(FilterKind.BandPass, 250f, 1800f, 1.1f)
             .Saturate(1.4f)
             .Normalize(0.8f)
+            .FadeOut(0.02f)
             .ToClip(Rocket);
     }
 
@@ -213,6 +225,7 @@ public static class SoundClips
         return s.Filter(FilterKind.LowPass, 1600f)
             .Saturate(3f)
             .Normalize(0.85f)
+            .FadeOut(0.02f)
             .ToClip(TakeDamage);
     }
 }

@@ -1,0 +1,19 @@
+namespace RobotDuel.Engine;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override WorldShape ComputeShape()
+    {
+        Transform t = Transform;
+        Vector3 scale = t.LossyScale;
+        var half = new Vector3(
+            MathF.Abs(Size.X * scale.X) * 0.5f,
+            MathF.Abs(Size.Y * scale.Y) * 0.5f,
+            MathF.Abs(Size.Z * scale.Z) * 0.5f);
+        return WorldShape.Box(t.TransformPoint(Center), t.Rotation, half);
+    }
+}

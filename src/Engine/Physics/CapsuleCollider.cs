@@ -1,0 +1,34 @@
+namespace RobotDuel.Engine;
+
+public enum CapsuleDirection { X = 0, Y = 1, Z = 2 }
+
+/// <summary>
+/// A capsule of total <see cref="Height"/> (end caps included) along a local axis. Scale along that
+/// axis stretches the height; the larger of the other two axes scales the radius.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
+
+    internal override WorldShape ComputeShape()
+    {
+        Transform t = Transform;
+        Vector3 s = t.LossyScale;
+        Vector3 axis;
+        float along, across;
+        switch (Direction)
+        {
+            case CapsuleDirection.X: axis = Vector3.Right; along = MathF.Abs(s.X); across = MaxAbs(s.Y, s.Z); break;
+            case CapsuleDirection.Z: axis = Vector3.Forward; along = MathF.Abs(s.Z); across = MaxAbs(s.X, s.Y); break;
+            default: axis = Vector3.Up; along = MathF.Abs(s.Y); across = MaxAbs(s.X, s.Z); break;
+        }
+        float r = MathF.Abs(Radius) * across;
+        float halfSegment = MathF.Max(0f, MathF.Abs(Height) * along * 0.5f - r);
+        Vector3 c = t.TransformPoint(Center);
+        Vector3 a = t.Rotation * axis * halfSegment;
+        return WorldShape.Segment(c - a, c + a, r);
+    }
+}

@@ -1,0 +1,17 @@
+namespace RobotDuel.Engine;
+
+/// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest axis of the object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 0.5f;
+
+    internal override WorldShape ComputeShape()
+    {
+        Transform t = Transform;
+        Vector3 s = t.LossyScale;
+        float r = MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MaxAbs(s.Y, s.Z));
+        Vector3 c = t.TransformPoint(Center);
+        return WorldShape.Segment(c, c, r);
+    }
+}

@@ -1,0 +1,32 @@
+using RobotDuel.Game.Core;
+using RobotDuel.Game.Data;
+using RobotDuel.Game.Economy;
+
+namespace RobotDuel.Game.Content;
+
+/// <summary>The main objects of the assembled game scene, for the steps that wire later subsystems to them and for tests.</summary>
+public sealed class GameSceneObjects
+{
+    public GameSceneObjects(GameContent content, SceneObject root)
+    {
+        Content = content;
+        Root = root;
+    }
+
+    public GameContent Content { get; }
+    public SceneObject Root { get; }
+    public GameManager GameManager { get; internal set; } = null!;
+    public UIController UIController { get; internal set; } = null!;
+    public SoundManager SoundManager { get; internal set; } = null!;
+    public LevelCleaner LevelCleaner { get; internal set; } = null!;
+    public LocationController LocationController { get; internal set; } = null!;
+    public Inventory Inventory { get; internal set; } = null!;
+    public Light Sun { get; internal set; } = null!;
+    public Camera Camera { get; internal set; } = null!;
+
+    /// <summary>The screen-space canvas that holds every screen.</summary>
+    public Canvas Canvas { get; internal set; } = null!;
+
+    /// <summary>The screens the registry is given when the scene wakes.</summary>
+    public List<UIScreen> Screens { get; } = new();
+}

@@ -1,0 +1,6 @@
+namespace Quill.QuillToolKit.Runtime;
+
+public interface IAdAvaliability
+{
+    bool IsAdAvaliable(AdTypes type);
+}

@@ -1,0 +1,8 @@
+namespace Quill.QuillToolKit.Runtime;
+
+public interface IBannerAd
+{
+    bool IsBannerVisible { get; }
+    void ShowBanner();
+    void HideBanner();
+}

@@ -1,0 +1,6 @@
+namespace Quill.QuillToolKit.Runtime;
+
+public interface IInterstial
+{
+    void ShowInterstitial(string placementID);
+}

@@ -1,0 +1,6 @@
+namespace Quill.QuillToolKit.Runtime;
+
+public interface IRateUs
+{
+    void ShowRateUS();
+}

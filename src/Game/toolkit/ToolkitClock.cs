@@ -1,0 +1,17 @@
+using RobotDuel.Engine;
+
+namespace RobotDuel.Game.Toolkit;
+
+/// <summary>
+/// The toolkit's "now". It follows the engine's unscaled clock from a fixed origin, so that a headless
+/// run (which steps game time faster than the wall clock) keeps its ad cooldowns and play time in
+/// step with the game; tests may replace the source.
+/// </summary>
+public static class ToolkitClock
+{
+    private static readonly DateTime Origin = DateTime.UtcNow;
+
+    public static Func<DateTime>? Source { get; set; }
+
+    public static DateTime Now => Source?.Invoke() ?? Origin.AddSeconds(Time.UnscaledTimeSinceStart);
+}

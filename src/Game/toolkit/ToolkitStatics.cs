@@ -1,0 +1,28 @@
+using Quill.QuillToolKit.Runtime;
+using RobotDuel.Game.Toolkit.Standins;
+
+namespace RobotDuel.Game.Toolkit;
+
+/// <summary>Puts every process-wide piece of the toolkit and its stand-ins back to its first state (tests).</summary>
+internal static class ToolkitStatics
+{
+    public static void Reset()
+    {
+        QuillToolKit.ResetForTests();
+        EventsObserver.ResetForTests();
+        SDKSettings.Instance = null;
+        Encryption.Reload();
+        FirebaseInit.Reset();
+        ToolkitClock.Source = null;
+        ToolkitEnvironment.AutoFinishAds = false;
+        StandinSettings.Current = new StandinSettings();
+        StandinHost.Reset();
+        AdMediationSdk.Reset();
+        ProductAnalyticsSdk.Reset();
+        AttributionSdk.Reset();
+        AppPlatformApp.Reset();
+        AppPlatformRemoteConfig.Reset();
+        RemoteConfigFile.Reset();
+        StoreReviewClient.Reset();
+    }
+}
