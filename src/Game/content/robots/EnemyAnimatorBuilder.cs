@@ -35,13 +35,13 @@ internal static class EnemyAnimatorBuilder
         }
     }
 
-    /// <summary>Seconds from the start of an attack to its blow.</summary>
+    /// <summary>Seconds of drawing back; the blow lands a tenth of a second later.</summary>
     public static float WindUp(RobotDesign d) => d.Tempo switch
     {
-        >= 1.1f => 0.62f,
-        <= 0.86f => 0.88f,
-        <= 0.95f => 0.84f,
-        _ => 0.74f,
+        >= 1.1f => 0.55f,
+        <= 0.86f => 0.78f,
+        <= 0.95f => 0.74f,
+        _ => 0.66f,
     };
 
     private static AnimatorController Build(RobotRig rig)
@@ -271,7 +271,7 @@ internal static class EnemyAnimatorBuilder
             default:
                 return (
                     Crouch(0.1f).T(Torso, -6f, 28f).T(Head, 4f, -20f)
-                        .T(ShoulderR, 40f, 0f, 10f).T(ElbowR, -55f)
+                        .T(ShoulderR, -10f, 0f, 62f).T(ElbowR, -78f)
                         .T(ShoulderL, -35f).T(ElbowL, -30f).Eyes(1.9f),
                     new RobotPose().T(Torso, 12f, -28f).T(Head, -8f, 22f)
                         .T(ShoulderR, -96f, 0f, -6f).T(ElbowR, 38f).T(HandR, -8f)
@@ -451,10 +451,10 @@ internal static class EnemyAnimatorBuilder
     {
         RobotPose stagger = new RobotPose().T(Torso, -15f).T(Head, -20f).M(Pelvis, 0f, 0f, -0.2f)
             .Both(ShoulderL, 20f, 0f, 20f).Eyes(0.6f);
-        RobotPose kneel = new RobotPose().M(Pelvis, 0f, -rig.Thigh * 0.85f, -0.3f)
-            .Both(ThighL, -80f).Both(KneeL, 120f).Both(FootL, -40f)
-            .T(Torso, 12f).T(Head, 35f).Both(ShoulderL, 20f, 0f, 20f).Both(ElbowL, 30f).Eyes(0.25f);
-        RobotPose fallen = kneel.With(new RobotPose().M(Pelvis, 0f, -rig.Thigh * 0.95f, -0.5f)
+        RobotPose kneel = new RobotPose().M(Pelvis, 0f, -(rig.Shin + 0.06f), -0.2f)
+            .Both(ThighL, -12f).Both(KneeL, 98f).Both(FootL, -20f)
+            .T(Torso, 14f).T(Head, 35f).Both(ShoulderL, 20f, 0f, 20f).Both(ElbowL, 30f).Eyes(0.25f);
+        RobotPose fallen = kneel.With(new RobotPose().M(Pelvis, 0f, -(rig.Shin + 0.1f), -0.35f)
             .T(Torso, -70f).T(Head, -25f).Both(ShoulderL, -10f, 0f, 55f).Both(ElbowL, 35f).Eyes(0.05f));
         RobotPose rest = fallen.With(new RobotPose().T(Torso, -78f).T(Head, -30f).Eyes(0f));
         return new RobotClipWriter(rig, "Death")

@@ -47,6 +47,7 @@ internal static class RobotModelBuilder
         // plain armor
         parts.Add(Part(rig, head, "Helmet", Vector3.Zero, paint, false, HelmetMesh));
         parts.Add(Part(rig, torso, "ChestPlate", Vector3.Zero, paint, false, ChestMesh));
+        parts.Add(Part(rig, torso, "Abdomen", Vector3.Zero, paint, false, AbdomenMesh));
         parts.Add(Part(rig, pelvis, "Belt", Vector3.Zero, paint, false, BeltMesh));
         parts.Add(Part(rig, shoulderL, "PadL", Vector3.Zero, paint, false, r => PadMesh(r, left: true)));
         parts.Add(Part(rig, shoulderR, "PadR", Vector3.Zero, paint, false, r => PadMesh(r, left: false)));
@@ -68,8 +69,8 @@ internal static class RobotModelBuilder
         {
             parts.Add(extra switch
             {
-                "CellL" => Critical(rig, shoulderL, "CellL", new Vector3(-0.06f, 0.24f, 0.08f), CellMesh, CellRimMesh),
-                "CellR" => Critical(rig, shoulderR, "CellR", new Vector3(0.06f, 0.24f, 0.08f), CellMesh, CellRimMesh),
+                "CellL" => Critical(rig, shoulderL, "CellL", CellPosition(rig, -1f), CellMesh, CellRimMesh),
+                "CellR" => Critical(rig, shoulderR, "CellR", CellPosition(rig, 1f), CellMesh, CellRimMesh),
                 "Sensor" => Critical(rig, head, "Sensor", new Vector3(0.13f, rig.HeadSize.Y + 0.34f, -0.02f), SensorMesh, null),
                 "BeltCell" => Critical(rig, pelvis, "BeltCell", new Vector3(0f, 0.0f, 0.28f * d.Bulk + 0.05f), BeltCellMesh, null),
                 "ShieldBoss" => Critical(rig, elbowL, "ShieldBoss", ShieldCentre(rig) + new Vector3(0f, 0f, 0.1f), ShieldBossMesh, null),
@@ -91,6 +92,12 @@ internal static class RobotModelBuilder
     }
 
     private static float ChestFront(RobotRig r) => r.Chest.Z * 0.5f + 0.05f;
+
+    private static float PadSize(RobotRig r) => r.Design.Torso is TorsoKind.Heavy or TorsoKind.Wedge ? 1.2f : 1f;
+
+    /// <summary>A power cell on the front of a shoulder pad, where the crosshair can reach it.</summary>
+    private static Vector3 CellPosition(RobotRig r, float side) =>
+        new(side * 0.04f, 0.16f, 0.24f * r.Design.Bulk * PadSize(r) + 0.08f);
 
     private static Vector3 ShieldCentre(RobotRig r) => new(0.02f, -r.Forearm * 0.5f, r.ArmThickness * 0.5f + 0.12f);
 
@@ -202,7 +209,8 @@ internal static class RobotModelBuilder
         k.Cylinder(new Vector3(0f, r.Abdomen * 0.5f, 0f), 0.52f * b, r.Abdomen + 0.08f, d.Frame, segments: 10);
         k.Cylinder(new Vector3(0f, r.Abdomen * 0.55f, 0f), 0.6f * b, 0.07f, Dark(r), segments: 10);
         // the chest's inner frame shows where plates are gone
-        k.Bevel(new Vector3(0f, r.ChestCenterY, -0.03f), new Vector3(r.Chest.X * 0.86f, r.Chest.Y * 0.9f, r.Chest.Z * 0.88f), Dark(r), 0.05f);
+        float inner = d.Torso == TorsoKind.Barrel ? 0.68f : 0.86f;
+        k.Bevel(new Vector3(0f, r.ChestCenterY, -0.03f), new Vector3(r.Chest.X * inner, r.Chest.Y * 0.9f, r.Chest.Z * inner), Dark(r), 0.05f);
         k.Cylinder(new Vector3(0f, r.HeadY - 0.02f, 0f), 0.24f, 0.14f, d.Frame, segments: 8);
         k.Sphere(new Vector3(-r.ShoulderX, r.ShoulderY, 0f), Vector3.One * 0.3f * b, Dark(r), 8, 5);
         k.Sphere(new Vector3(r.ShoulderX, r.ShoulderY, 0f), Vector3.One * 0.3f * b, Dark(r), 8, 5);
@@ -379,6 +387,8 @@ internal static class RobotModelBuilder
         k.Bevel(new Vector3(h.X * 0.5f + 0.01f, h.Y * 0.42f, -0.02f), new Vector3(0.08f, h.Y * 0.7f, h.Z * 0.96f), d.Paint, 0.03f);
         k.Bevel(new Vector3(0f, h.Y * 0.45f, -h.Z * 0.5f - 0.01f), new Vector3(h.X * 0.9f, h.Y * 0.8f, 0.08f), Shade(d.Paint, 0.85f), 0.03f);
         k.Box(new Vector3(0f, h.Y * 1.04f, 0.02f), new Vector3(0.07f, 0.04f, h.Z * 0.9f), d.Trim);
+        // the chin guard closes the neck
+        k.Bevel(new Vector3(0f, -0.02f, 0.04f), new Vector3(h.X * 0.62f, 0.12f, h.Z * 0.8f), Shade(d.Paint, 0.8f), 0.03f);
         switch (d.Head)
         {
             case HeadKind.TwinEyes:
@@ -455,6 +465,20 @@ internal static class RobotModelBuilder
         return k;
     }
 
+    private static RobotMeshKit AbdomenMesh(RobotRig r)
+    {
+        RobotDesign d = r.Design;
+        float b = d.Bulk;
+        var k = new RobotMeshKit();
+        // ribbed plates over the waist, so a blow aimed at the belly still finds armor
+        for (int i = 0; i < 3; i++)
+        {
+            float y = r.Abdomen * (0.18f + i * 0.3f);
+            k.Bevel(new Vector3(0f, y, 0.06f), new Vector3(0.56f * b - i * 0.04f, r.Abdomen * 0.26f, 0.44f * b), i == 1 ? Shade(d.Trim, 0.8f) : Shade(d.Paint, 0.8f), 0.03f);
+        }
+        return k;
+    }
+
     private static RobotMeshKit BeltMesh(RobotRig r)
     {
         RobotDesign d = r.Design;
@@ -473,7 +497,7 @@ internal static class RobotModelBuilder
         RobotDesign d = r.Design;
         float b = d.Bulk;
         float s = left ? -1f : 1f;
-        float big = d.Torso is TorsoKind.Heavy or TorsoKind.Wedge ? 1.2f : 1f;
+        float big = PadSize(r);
         var k = new RobotMeshKit();
         k.Bevel(new Vector3(s * 0.05f, 0.07f, 0f), new Vector3(0.44f * b * big, 0.3f * big, 0.48f * b * big), d.Trim, 0.08f, new Vector3(0f, 0f, -s * 14f));
         k.Bevel(new Vector3(s * 0.2f * big, -0.08f, 0f), new Vector3(0.1f, 0.26f, 0.42f * b * big), d.Paint, 0.03f, new Vector3(0f, 0f, -s * 8f));
@@ -506,7 +530,7 @@ internal static class RobotModelBuilder
     {
         float t = r.LegThickness;
         var k = new RobotMeshKit();
-        k.Bevel(new Vector3(0f, -r.Thigh * 0.45f, 0.03f), new Vector3(t * 1.45f, r.Thigh * 0.66f, t * 1.4f), r.Design.Paint, 0.05f);
+        k.Bevel(new Vector3(0f, -r.Thigh * 0.52f, 0.03f), new Vector3(t * 1.45f, r.Thigh * 0.82f, t * 1.4f), r.Design.Paint, 0.05f);
         return k;
     }
 
