@@ -21,6 +21,8 @@ public sealed class RunReport
     public int ItemsOwned { get; set; }
     public double FrameUpdateMedianMs { get; set; }
     public double FrameUpdateP99Ms { get; set; }
+    public double FrameMedianMs { get; set; }
+    public double FrameP99Ms { get; set; }
     public double AllocatedBytesPerFrame { get; set; }
     public double PeakWorkingSetMb { get; set; }
 
@@ -78,6 +80,10 @@ public sealed class RunReport
         w.WriteStartObject("frameUpdateMs");
         w.WriteNumber("median", Round(FrameUpdateMedianMs));
         w.WriteNumber("p99", Round(FrameUpdateP99Ms));
+        w.WriteEndObject();
+        w.WriteStartObject("frameMs"); // the whole frame with drawing (window runs only)
+        w.WriteNumber("median", Round(FrameMedianMs));
+        w.WriteNumber("p99", Round(FrameP99Ms));
         w.WriteEndObject();
         w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame));
         w.WriteNumber("peakWorkingSetMb", Round(PeakWorkingSetMb));

@@ -12,6 +12,7 @@ internal sealed class RunStats
     private const int WarmUpFrames = 60;
 
     private readonly double[] _updateMs = new double[Capacity];
+    private readonly double[] _frameMs = new double[Capacity];
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private long _steadyFromFrame = -1;
     private long _steadyFromBytes;
@@ -20,10 +21,11 @@ internal sealed class RunStats
     public double FirstFrameMs { get; private set; }
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
-    /// <summary>Call after each frame with the world's own cost of that frame.</summary>
-    public void AfterFrame(double updateMs)
+    /// <summary>Call after each frame with the world's own cost of that frame and, in a window, the whole frame's cost.</summary>
+    public void AfterFrame(double updateMs, double frameMs = 0d)
     {
         _updateMs[Frames % Capacity] = updateMs;
+        _frameMs[Frames % Capacity] = frameMs;
         Frames++;
         if (Frames == 1)
         {
@@ -45,12 +47,14 @@ internal sealed class RunStats
         return frames <= 0 ? 0d : (GC.GetAllocatedBytesForCurrentThread() - _steadyFromBytes) / (double)frames;
     }
 
-    public (double Median, double P99) UpdatePercentiles()
+    public (double Median, double P99) UpdatePercentiles() => Percentiles(_updateMs, (int)Math.Min(Frames, Capacity));
+
+    public (double Median, double P99) FramePercentiles() => Percentiles(_frameMs, (int)Math.Min(Frames, Capacity));
+
+    public static (double Median, double P99) Percentiles(ReadOnlySpan<double> values, int count)
     {
-        int n = (int)Math.Min(Frames, Capacity);
-        if (n == 0) { return (0d, 0d); }
-        var sorted = new double[n];
-        Array.Copy(_updateMs, sorted, n);
+        if (count == 0) { return (0d, 0d); }
+        double[] sorted = values[..count].ToArray();
         Array.Sort(sorted);
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.99));
     }

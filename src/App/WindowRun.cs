@@ -9,8 +9,24 @@ namespace RobotDuel.App;
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
+    public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
+        Func<bool> stopRequested, RunReport report)
+    {
+        try
+        {
+            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report);
+            return true;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+    }
+
+    private static void RunInWindow(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
         Func<bool> stopRequested, RunReport report)
     {
         using var host = new RaylibHost(world, new RaylibHostOptions
@@ -23,14 +39,25 @@ internal static class WindowRun
             ScreenshotsDirectory = options.ScreenshotsDir,
         });
         report.AudioDevice = host.Audio.IsReady;
+        if (options.BenchScene) { MeasureEmptyLoop(host, report); }
         world.LoadScene(plan.Build);
         host.AfterFrame = () =>
         {
-            stats.AfterFrame(world.LastUpdateMs);
+            stats.AfterFrame(world.LastUpdateMs, host.LastFrameMs);
             if (stopRequested()) { return false; }
             return !options.Seconds.HasValue || Time.UnscaledTimeSinceStart < options.Seconds.Value - 1e-4f;
         };
         host.Run();
         report.Screenshots.AddRange(host.SavedScreenshots);
+    }
+
+    /// <summary>The same window's frames with nothing drawn, for the ratio the drawing benchmark reports.</summary>
+    private static void MeasureEmptyLoop(RaylibHost host, RunReport report)
+    {
+        var times = new double[600];
+        host.MeasureEmptyFrames(times);
+        (double median, double p99) = RunStats.Percentiles(times, times.Length);
+        report.Extra["emptyLoopMedianMs"] = median;
+        report.Extra["emptyLoopP99Ms"] = p99;
     }
 }

@@ -9,14 +9,14 @@ public sealed class CommandLineTests
     {
         CommandLine? c = CommandLine.Parse(
             ["--headless", "--autoplay", "--seconds=2.5", "--seed", "-7", "--data-dir", "d", "--report=r.json",
-             "--screenshots", "s", "--size", "720x1280", "--uncapped"], out string? error);
+             "--screenshots", "s", "--size", "720x1280", "--uncapped", "--bench-scene"], out string? error);
 
         Assert.Null(error);
         Assert.NotNull(c);
         Assert.Equal(new CommandLine
         {
             Headless = true, Autoplay = true, Seconds = 2.5f, Seed = -7, DataDir = "d", ReportFile = "r.json",
-            ScreenshotsDir = "s", Width = 720, Height = 1280, Uncapped = true,
+            ScreenshotsDir = "s", Width = 720, Height = 1280, Uncapped = true, BenchScene = true,
         }, c);
     }
 

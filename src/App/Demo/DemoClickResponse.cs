@@ -10,15 +10,24 @@ public sealed class DemoClickResponse : Behaviour
     /// <summary>Counted so that a test or the report can tell the clicks arrived.</summary>
     public int Clicks { get; private set; }
 
+    /// <summary>Clicks whose sound was actually sounding right after it started (zero without a device).</summary>
+    public int SoundsStarted { get; private set; }
+
     public void Respond()
     {
         Clicks++;
-        Sound?.Play();
+        if (Sound != null)
+        {
+            Sound.Play();
+            if (Sound.IsPlaying) { SoundsStarted++; }
+        }
         if (Sparks != null)
         {
             Sparks.Stop();
             Sparks.Play();
         }
         Robot?.SetTrigger(DemoRobotAnimations.WaveTrigger);
+        // a picture of the sparks in flight, when the run keeps screenshots
+        Invoke(static () => Screenshots.Request("spark"), 0.2f);
     }
 }

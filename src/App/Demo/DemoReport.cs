@@ -7,6 +7,7 @@ public static class DemoReport
     {
         List<DemoClickResponse> responses = World.Current.FindAll<DemoClickResponse>(includeInactive: true);
         report.Extra["demoClicks"] = responses.Count > 0 ? responses[0].Clicks : 0;
+        report.Extra["demoSoundsStarted"] = responses.Count > 0 ? responses[0].SoundsStarted : 0;
         List<DemoAutoplay> autoplay = World.Current.FindAll<DemoAutoplay>(includeInactive: true);
         report.Extra["demoAutoplayPresses"] = autoplay.Count > 0 ? autoplay[0].Presses : 0;
     }

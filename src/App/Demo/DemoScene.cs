@@ -19,10 +19,11 @@ public static class DemoScene
         world.Rendering.Settings.FogEndDistance = 30f;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainTag };
-        cameraObject.Transform.Position = new Vector3(0f, 1.9f, 4.6f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.3f, 0f));
+        // aimed below the robot so that it stands in the upper part of the screen, clear of the panel
+        cameraObject.Transform.Position = new Vector3(0f, 1.5f, 7.2f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 45f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0.55f, 0.62f, 0.72f);
 

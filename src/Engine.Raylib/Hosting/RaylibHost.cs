@@ -29,11 +29,13 @@ public sealed class RaylibHost : IDisposable
         World = world;
         _options = options;
 
+        string? whyNot = DisplayProbe.WhyNoDisplay();
+        if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // no vsync hint: frames are paced by our own clock at the engine's target rate
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady()) { throw new InvalidOperationException("the window could not be opened (no display?)"); }
+        if (!Rl.IsWindowReady()) { throw new WindowUnavailableException("the window could not be opened"); }
         Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
 
@@ -65,6 +67,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Exceptions that escaped a frame of the world (each is also logged as an error).</summary>
     public int LoopExceptions { get; private set; }
+
+    /// <summary>The last frame's whole cost — world step, drawing and presenting — without the wait for the next frame.</summary>
+    public double LastFrameMs { get; private set; }
 
     /// <summary>Paths of the screenshots saved so far.</summary>
     public List<string> SavedScreenshots { get; } = new();
@@ -118,6 +123,7 @@ public sealed class RaylibHost : IDisposable
             SaveDueScreenshots();
             Rl.EndDrawing();
 
+            LastFrameMs = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
             if (first)
             {
                 first = false;
@@ -125,6 +131,22 @@ public sealed class RaylibHost : IDisposable
             }
             if (AfterFrame != null && !AfterFrame()) { break; }
             Pace(ref nextFrameAt);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frameTimesMs"/>.Length frames that only clear and present, unpaced, and
+    /// records each one's cost: the floor that the scene's frames are compared with.
+    /// </summary>
+    public void MeasureEmptyFrames(Span<double> frameTimesMs)
+    {
+        for (int i = 0; i < frameTimesMs.Length && !Rl.WindowShouldClose(); i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Rl.EndDrawing();
+            frameTimesMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
     }
 

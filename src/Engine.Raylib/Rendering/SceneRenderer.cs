@@ -1,9 +1,443 @@
+using Raylib_cs;
+using Num = System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+
 namespace RobotDuel.Engine.Raylib;
 
-/// <summary>Draws every active camera's view of the world. Call between BeginDrawing and EndDrawing.</summary>
-public sealed class SceneRenderer
+/// <summary>
+/// Draws every active camera's view of the world, in camera depth order: clear or sky, opaque meshes
+/// (with outline hulls where a material asks), transparent meshes back to front, then lines and
+/// particles. Call between BeginDrawing and EndDrawing; the 2D state is restored afterwards.
+/// </summary>
+public sealed unsafe class SceneRenderer
 {
-    public void Load() { }
-    public void Draw(World world, int screenWidth, int screenHeight) { }
-    public void Unload() { }
+    private const string OutlineWidth = "_OutlineWidth";
+    private const string OutlineMaxWidth = "_OutlineMaxWidth";
+    private const string OutlineColor = "_OutlineColor";
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly BillboardPass _billboards = new();
+    private readonly List<Camera> _cameraOrder = new();
+    private readonly List<TransparentItem> _transparent = new();
+    private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<MeshBatch> _batches = new();
+    private readonly Dictionary<Mesh, BatchLayout> _layouts = new();
+    private int _batchIndex;
+
+    /// <summary>Meshes up to this size are merged per frame into one draw; larger ones draw on their own.</summary>
+    private const int BatchVertexLimit = 1500;
+    private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private RlShader _litShader, _outlineShader, _skyShader;
+    private RlMaterial _lit, _outline, _sky;
+    private int _locEmission, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface;
+    private int _locOutline, _locTop, _locBottom, _locSkyParams;
+    private bool _loaded;
+    private int _screenWidth, _screenHeight;
+    private int _viewportWidth, _viewportHeight;
+    private int _frame;
+    private readonly List<Mesh> _staleLayouts = new();
+    private readonly Mesh _skySphere = Primitives.Sphere(16, 10);
+    private float _time;
+
+    private struct TransparentItem
+    {
+        public MeshRenderer Renderer;
+        public GpuMesh Gpu;
+        public int Submesh;
+        public float Distance;
+        public Num.Matrix4x4 World;
+    }
+
+    /// <summary>Counts of the last frame: mesh draw calls, triangles sent, billboard quads.</summary>
+    public int LastDrawCalls { get; private set; }
+    public int LastTriangles { get; private set; }
+    public int LastBillboards { get; private set; }
+    public int LastUploads { get; private set; }
+
+    public void Load()
+    {
+        if (_loaded) { return; }
+        _litShader = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _outlineShader = RL.LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+        _skyShader = RL.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+
+        _locEmission = RL.GetShaderLocation(_litShader, "emission");
+        _locLightDir = RL.GetShaderLocation(_litShader, "lightDir");
+        _locLightColor = RL.GetShaderLocation(_litShader, "lightColor");
+        _locAmbient = RL.GetShaderLocation(_litShader, "ambient");
+        _locViewPos = RL.GetShaderLocation(_litShader, "viewPos");
+        _locFogColor = RL.GetShaderLocation(_litShader, "fogColor");
+        _locFogParams = RL.GetShaderLocation(_litShader, "fogParams");
+        _locSurface = RL.GetShaderLocation(_litShader, "surface");
+        _locOutline = RL.GetShaderLocation(_outlineShader, "outline");
+        _locTop = RL.GetShaderLocation(_skyShader, "topColor");
+        _locBottom = RL.GetShaderLocation(_skyShader, "bottomColor");
+        _locSkyParams = RL.GetShaderLocation(_skyShader, "skyParams");
+
+        _lit = RL.LoadMaterialDefault();
+        _lit.Shader = _litShader;
+        _outline = RL.LoadMaterialDefault();
+        _outline.Shader = _outlineShader;
+        _sky = RL.LoadMaterialDefault();
+        _sky.Shader = _skyShader;
+
+        _billboards.Load();
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded) { return; }
+        _meshes.Clear();
+        foreach (MeshBatch b in _batches) { b.Unload(); }
+        _batches.Clear();
+        _layouts.Clear();
+        _billboards.Unload();
+        // the materials only borrow the shaders; unload the shaders once
+        RL.UnloadShader(_litShader);
+        RL.UnloadShader(_outlineShader);
+        RL.UnloadShader(_skyShader);
+        _loaded = false;
+    }
+
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        if (!_loaded || screenWidth <= 0 || screenHeight <= 0) { return; }
+        RenderWorld rw = world.Rendering;
+        rw.ScreenWidth = screenWidth;
+        rw.ScreenHeight = screenHeight;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        _time = (float)RL.GetTime();
+        LastDrawCalls = LastTriangles = LastBillboards = 0;
+
+        Rlgl.DrawRenderBatchActive();
+        Num.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Num.Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
+        _meshes.BeginFrame();
+        if (++_frame % 600 == 0) { EvictLayouts(); }
+
+        _cameraOrder.Clear();
+        for (int i = 0; i < rw.Cameras.Count; i++) { _cameraOrder.Add(rw.Cameras[i]); }
+        // stable by depth: equal depths keep activation order
+        for (int i = 1; i < _cameraOrder.Count; i++)
+        {
+            Camera c = _cameraOrder[i];
+            int j = i - 1;
+            while (j >= 0 && ByDepth(_cameraOrder[j], c) > 0) { _cameraOrder[j + 1] = _cameraOrder[j]; j--; }
+            _cameraOrder[j + 1] = c;
+        }
+
+        for (int i = 0; i < _cameraOrder.Count; i++) { DrawCamera(rw, _cameraOrder[i]); }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(RenderConvert.CullGlBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        LastUploads = _meshes.UploadsThisFrame;
+    }
+
+    private void DrawCamera(RenderWorld rw, Camera cam)
+    {
+        Rect px = cam.PixelRect;
+        if (px.Width < 1f || px.Height < 1f) { return; }
+        float sx = RL.GetRenderWidth() / (float)_screenWidth, sy = RL.GetRenderHeight() / (float)_screenHeight;
+        int vx = (int)MathF.Round(px.X * sx), vy = (int)MathF.Round(px.Y * sy);
+        int vw = (int)MathF.Round(px.Width * sx), vh = (int)MathF.Round(px.Height * sy);
+        bool partial = px.X > 0.5f || px.Y > 0.5f || px.Width < _screenWidth - 0.5f || px.Height < _screenHeight - 0.5f;
+
+        Rlgl.DrawRenderBatchActive();
+        if (partial)
+        {
+            // scissor in window coordinates from the top
+            RL.BeginScissorMode((int)px.X, (int)(_screenHeight - px.Y - px.Height), (int)px.Width, (int)px.Height);
+        }
+        SceneRenderSettings settings = rw.Settings;
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
+                break;
+        }
+        Rlgl.Viewport(vx, vy, vw, vh);
+        _viewportWidth = Math.Max(1, (int)px.Width);
+        _viewportHeight = Math.Max(1, (int)px.Height);
+
+        Vector3 camPos = cam.Transform.Position;
+        Quaternion camRot = cam.Transform.Rotation;
+        Num.Matrix4x4 view = RenderConvert.ViewMatrix(camPos, camRot);
+        float aspect = cam.Aspect;
+        float near = MathF.Max(0.001f, cam.NearClip), far = MathF.Max(near + 0.01f, cam.FarClip);
+        Num.Matrix4x4 projection = cam.Orthographic
+            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, near, far)
+            : Raymath.MatrixPerspective(cam.FieldOfView * MathHelper.Deg2Rad, aspect, near, far);
+        Rlgl.SetMatrixModelView(RenderConvert.ForRaylib(view));
+        Rlgl.SetMatrixProjection(projection);
+
+        SetFrameUniforms(rw, settings, camPos);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        if (cam.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } skybox) { DrawSky(skybox, camPos, far); }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RenderConvert.CullGlFront);
+        DrawMeshes(rw, cam, view, near, far, aspect);
+        LastBillboards += _billboards.Draw(rw, cam);
+
+        Rlgl.DrawRenderBatchActive();
+        if (partial) { RL.EndScissorMode(); }
+    }
+
+    private void SetFrameUniforms(RenderWorld rw, SceneRenderSettings settings, Vector3 camPos)
+    {
+        Light? light = rw.MainLight;
+        Vector3 dir = light != null ? light.Direction : new Vector3(0.35f, -1f, 0.45f).Normalized;
+        Color lc = light != null ? light.Color * light.Intensity : new Color(0.9f, 0.9f, 0.88f);
+        Color amb = settings.AmbientColor;
+        Color fog = settings.FogColor;
+        SetVec3(_litShader, _locLightDir, dir.X, dir.Y, dir.Z);
+        SetVec3(_litShader, _locLightColor, lc.R, lc.G, lc.B);
+        SetVec3(_litShader, _locAmbient, amb.R, amb.G, amb.B);
+        SetVec3(_litShader, _locViewPos, camPos.X, camPos.Y, camPos.Z);
+        SetVec3(_litShader, _locFogColor, fog.R, fog.G, fog.B);
+        SetVec3(_litShader, _locFogParams, settings.Fog ? 1f : 0f, settings.FogStartDistance, settings.FogEndDistance);
+    }
+
+    private void DrawSky(Material skybox, Vector3 camPos, float far)
+    {
+        Color top = skybox.GetColor("_Top"), bottom = skybox.GetColor("_Bottom");
+        SetVec4(_skyShader, _locTop, top);
+        SetVec4(_skyShader, _locBottom, bottom);
+        float* p = stackalloc float[2] { skybox.GetFloat("_Transition"), _time };
+        RL.SetShaderValue(_skyShader, _locSkyParams, p, ShaderUniformDataType.Vec2);
+        GpuMesh sphere = _meshes.Get(_skySphere);
+        float size = far * 0.9f;
+        Num.Matrix4x4 model = Num.Matrix4x4.CreateScale(size) * Num.Matrix4x4.CreateTranslation(camPos.X, camPos.Y, camPos.Z);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawParts(sphere.Submeshes[0], _sky, RenderConvert.ForRaylib(model));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void DrawMeshes(RenderWorld rw, Camera cam, in Num.Matrix4x4 view, float near, float far, float aspect)
+    {
+        _transparent.Clear();
+        _outlined.Clear();
+        float tanV = cam.Orthographic ? 0f : MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad);
+        float tanH = tanV * aspect;
+        float secV = MathF.Sqrt(1f + tanV * tanV), secH = MathF.Sqrt(1f + tanH * tanH);
+
+        IReadOnlyList<MeshRenderer> renderers = rw.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Mesh? mesh = r.Mesh;
+            if (mesh == null || mesh.VertexCount == 0 || !cam.DrawsLayer(r.SceneObject.Layer)) { continue; }
+            Num.Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+
+            // bounding sphere against the view
+            Vector3 bc = mesh.BoundsCenter;
+            Num.Vector3 centre = Num.Vector3.Transform(new Num.Vector3(bc.X, bc.Y, bc.Z), world);
+            float scale = MathF.Max(new Num.Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Num.Vector3(world.M21, world.M22, world.M23).Length(), new Num.Vector3(world.M31, world.M32, world.M33).Length()));
+            float radius = mesh.BoundingRadius * scale;
+            Num.Vector3 eye = Num.Vector3.Transform(centre, view);
+            float depth = -eye.Z;
+            if (depth + radius < near || depth - radius > far) { continue; }
+            if (!cam.Orthographic &&
+                (MathF.Abs(eye.X) > depth * tanH + radius * secH || MathF.Abs(eye.Y) > depth * tanV + radius * secV)) { continue; }
+
+            bool batchable = mesh.VertexCount <= BatchVertexLimit && (mesh.BlendShapeCount == 0 || !r.HasActiveBlendShapes);
+            GpuMesh? gpu = null;
+            Num.Matrix4x4 rlWorld = default;
+            bool outlined = false;
+            bool haveNormalMatrix = false;
+            Num.Matrix4x4 normalMatrix = default;
+            int submeshes = mesh.SubMeshCount;
+            for (int s = 0; s < submeshes; s++)
+            {
+                Material mat = r.GetDrawMaterial(s);
+                if (!outlined && !mat.IsTransparent && OutlinePixels(mat) > 0f) { outlined = true; }
+                if (batchable && !mat.IsTransparent && !mat.DoubleSided)
+                {
+                    if (!haveNormalMatrix)
+                    {
+                        Num.Matrix4x4.Invert(world, out Num.Matrix4x4 inv);
+                        normalMatrix = Num.Matrix4x4.Transpose(inv);
+                        haveNormalMatrix = true;
+                    }
+                    AddToBatch(mesh, s, world, normalMatrix, mat);
+                    continue;
+                }
+                if (gpu == null)
+                {
+                    gpu = _meshes.Get(r, mesh);
+                    rlWorld = RenderConvert.ForRaylib(world);
+                }
+                if (s >= gpu.Submeshes.Length) { continue; }
+                if (mat.IsTransparent)
+                {
+                    _transparent.Add(new TransparentItem { Renderer = r, Gpu = gpu, Submesh = s, Distance = depth, World = rlWorld });
+                    continue;
+                }
+                DrawSurface(gpu.Submeshes[s], mat, rlWorld);
+            }
+            if (outlined) { _outlined.Add(r); }
+        }
+        FlushBatches();
+
+        for (int i = 0; i < _outlined.Count; i++) { DrawOutline(_outlined[i]); }
+
+        if (_transparent.Count == 0) { return; }
+        _transparent.Sort(FarthestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        BlendMode blend = BlendMode.Alpha;
+        Rlgl.SetBlendMode(blend);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            TransparentItem item = _transparent[i];
+            Material mat = item.Renderer.GetDrawMaterial(item.Submesh);
+            BlendMode want = mat.RenderMode == MaterialRenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (want != blend) { Rlgl.SetBlendMode(want); blend = want; }
+            DrawSurface(item.Gpu.Submeshes[item.Submesh], mat, item.World);
+        }
+        if (blend != BlendMode.Alpha) { Rlgl.SetBlendMode(BlendMode.Alpha); }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void AddToBatch(Mesh mesh, int submesh, in Num.Matrix4x4 world, in Num.Matrix4x4 normalMatrix, Material mat)
+    {
+        if (!_layouts.TryGetValue(mesh, out BatchLayout? layout) || layout.Version != mesh.Version)
+        {
+            layout = BatchLayout.For(mesh);
+            _layouts[mesh] = layout;
+        }
+        layout.LastUsedFrame = _frame;
+        int[] verts = layout.Vertices[submesh];
+        ushort[] idx = layout.Indices[submesh];
+        if (idx.Length == 0) { return; }
+        if (_batchIndex >= _batches.Count) { _batches.Add(new MeshBatch()); }
+        if (!_batches[_batchIndex].HasRoomFor(verts.Length, idx.Length))
+        {
+            _batchIndex++;
+            if (_batchIndex >= _batches.Count) { _batches.Add(new MeshBatch()); }
+        }
+        _batches[_batchIndex].Add(verts, idx, mesh.Vertices, mesh.Normals, mesh.Colors, world, normalMatrix, mat.Color, mat.EmissionColor, mat.Unlit);
+    }
+
+    private void EvictLayouts()
+    {
+        _staleLayouts.Clear();
+        foreach (KeyValuePair<Mesh, BatchLayout> kv in _layouts)
+        {
+            if (kv.Value.LastUsedFrame < _frame - 600) { _staleLayouts.Add(kv.Key); }
+        }
+        for (int i = 0; i < _staleLayouts.Count; i++) { _layouts.Remove(_staleLayouts[i]); }
+        _staleLayouts.Clear();
+    }
+
+    private void FlushBatches()
+    {
+        if (_batches.Count == 0) { return; }
+        float* surface = stackalloc float[3] { 0f, 0f, 1f };
+        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec3);
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        for (int i = 0; i <= _batchIndex && i < _batches.Count; i++)
+        {
+            if (_batches[i].IsEmpty) { continue; }
+            LastTriangles += _batches[i].Flush(_lit);
+            LastDrawCalls++;
+        }
+        _batchIndex = 0;
+    }
+
+    private void DrawSurface(GpuPart[] parts, Material mat, in Num.Matrix4x4 rlWorld)
+    {
+        Color e = mat.EmissionColor;
+        SetVec3(_litShader, _locEmission, e.R, e.G, e.B);
+        float* surface = stackalloc float[3] { mat.Unlit ? 1f : 0f, mat.DoubleSided ? 1f : 0f, 0f };
+        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec3);
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = RenderConvert.ToRl(mat.Color);
+        if (mat.DoubleSided) { Rlgl.DisableBackfaceCulling(); }
+        DrawParts(parts, _lit, rlWorld);
+        if (mat.DoubleSided) { Rlgl.EnableBackfaceCulling(); }
+    }
+
+    private void DrawParts(GpuPart[] parts, RlMaterial material, in Num.Matrix4x4 rlWorld)
+    {
+        for (int k = 0; k < parts.Length; k++)
+        {
+            RL.DrawMesh(parts[k].Mesh, material, rlWorld);
+            LastDrawCalls++;
+            LastTriangles += parts[k].Mesh.TriangleCount;
+        }
+    }
+
+    /// <summary>Outline thickness in pixels: "_OutlineWidth", or a gentle pulse up to "_OutlineMaxWidth" while highlighted.</summary>
+    private float OutlinePixels(Material mat)
+    {
+        float width = mat.GetFloat(OutlineWidth);
+        float max = mat.GetFloat(OutlineMaxWidth);
+        float w = width;
+        if (max > 0f)
+        {
+            float pulse = 0.5f + 0.5f * MathF.Sin(_time * 6f);
+            w = MathF.Max(width, MathHelper.LerpUnclamped(max * 0.55f, max, pulse));
+        }
+        // widths are authored for a 1920-pixel-tall screen
+        return w * _screenHeight / 1920f;
+    }
+
+    private void DrawOutline(MeshRenderer r)
+    {
+        Mesh mesh = r.Mesh!;
+        GpuMesh hull = _meshes.GetOutline(mesh);
+        Num.Matrix4x4 rlWorld = RenderConvert.ForRaylib(r.Transform.LocalToWorldMatrix);
+        Rlgl.SetCullFace(RenderConvert.CullGlBack);
+        float* o = stackalloc float[3];
+        for (int s = 0; s < hull.Submeshes.Length; s++)
+        {
+            Material mat = r.GetDrawMaterial(s);
+            float px = OutlinePixels(mat);
+            if (px <= 0f || mat.IsTransparent) { continue; }
+            Color c = mat.HasProperty(OutlineColor) ? mat.GetColor(OutlineColor) : new Color(1f, 0.82f, 0.2f);
+            o[0] = px;
+            o[1] = _viewportWidth;
+            o[2] = _viewportHeight;
+            RL.SetShaderValue(_outlineShader, _locOutline, o, ShaderUniformDataType.Vec3);
+            _outline.Maps[(int)MaterialMapIndex.Albedo].Color = RenderConvert.ToRl(c);
+            DrawParts(hull.Submeshes[s], _outline, rlWorld);
+        }
+        Rlgl.SetCullFace(RenderConvert.CullGlFront);
+    }
+
+    private static void SetVec3(RlShader shader, int loc, float x, float y, float z)
+    {
+        float* v = stackalloc float[3] { x, y, z };
+        RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetVec4(RlShader shader, int loc, Color c)
+    {
+        float* v = stackalloc float[4] { c.R, c.G, c.B, c.A };
+        RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
+    }
 }

@@ -38,7 +38,6 @@ public sealed class Material
         RenderMode = source.RenderMode;
         Unlit = source.Unlit;
         DoubleSided = source.DoubleSided;
-        ReceivesFog = source.ReceivesFog;
         _color = source._color;
         _emission = source._emission;
         _floats = new Dictionary<string, float>(source._floats);
@@ -67,8 +66,6 @@ public sealed class Material
 
     /// <summary>Both sides of each triangle are drawn.</summary>
     public bool DoubleSided { get; set; }
-
-    public bool ReceivesFog { get; set; } = true;
 
     public bool IsTransparent => RenderMode != MaterialRenderMode.Opaque;
 

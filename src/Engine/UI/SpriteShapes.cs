@@ -3,7 +3,7 @@ namespace RobotDuel.Engine;
 /// <summary>Small procedural sprites the controls use (shared, built once).</summary>
 public static class SpriteShapes
 {
-    private static Sprite? _disc, _ring, _fadeRight, _fadeUp, _hue, _check;
+    private static Sprite? _disc, _ring, _fadeRight, _fadeUp, _hue, _check, _arrow;
 
     /// <summary>A smooth white disc, 64 × 64.</summary>
     public static Sprite Disc => _disc ??= Sprite.Generate("disc", 64, 64, static (x, y) =>
@@ -31,6 +31,17 @@ public static class SpriteShapes
         float px = x + 0.5f, py = y + 0.5f;
         float d = MathF.Min(SegmentDistance(px, py, 12f, 34f, 26f, 18f), SegmentDistance(px, py, 26f, 18f, 52f, 48f));
         return Color.White.WithAlpha(Coverage(d - 5f));
+    });
+
+    /// <summary>A white triangle pointing down, 64 × 64.</summary>
+    public static Sprite ArrowDown => _arrow ??= Sprite.Generate("arrow down", 64, 64, static (x, y) =>
+    {
+        float px = x + 0.5f, py = y + 0.5f;
+        // inside when above the two slanted edges and below the top edge; a one-pixel ramp outside
+        float top = py - 48f;
+        float left = ((px - 8f) * -32f + (py - 48f) * -24f) / 40f;   // edge (8,48)→(32,16), outward normal
+        float right = ((px - 56f) * 32f + (py - 48f) * -24f) / 40f;  // edge (56,48)→(32,16)
+        return Color.White.WithAlpha(Coverage(MathF.Max(top, MathF.Max(left, right))));
     });
 
     private static float Distance(int x, int y, int size)

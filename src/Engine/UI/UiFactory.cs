@@ -142,9 +142,11 @@ public static class UiFactory
         Text caption = CreateLabel(bg.Transform, "", fontSize, TextAlignment.MiddleLeft, height * 0.3f);
         caption.RectTransform.OffsetMax = new Vector2(-height * 0.8f, 0f);
         caption.WordWrap = false;
-        Text arrow = CreateText("Arrow", bg.Transform, "▼", fontSize * 0.7f, TextAlignment.MiddleCenter, height, height);
+        Image arrow = CreateImage("Arrow", bg.Transform, SpriteShapes.ArrowDown, height * 0.32f, height * 0.32f);
         arrow.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        arrow.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        arrow.RectTransform.AnchoredPosition = new Vector2(-height * 0.45f, 0f);
+        arrow.Color = TextColor.WithAlpha(0.8f);
+        arrow.RaycastTarget = false;
         Dropdown dropdown = bg.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = bg;
         dropdown.CaptionText = caption;
@@ -214,6 +216,22 @@ public static class UiFactory
         picker.Preview = preview;
         picker.SetColorWithoutNotify(Color.Red);
         return picker;
+    }
+
+    /// <summary>
+    /// A vertically scrolling list: a clipped viewport whose <see cref="ScrollRect.Content"/> (stretched
+    /// across, anchored at the top) holds the rows; set the content's height to the rows' total.
+    /// </summary>
+    public static ScrollRect CreateScrollList(string name, Transform parent, float width = 600f, float height = 800f)
+    {
+        Image viewport = CreatePanel(name, parent, PanelColor, 0f, width, height);
+        viewport.SceneObject.AddComponent<RectMask>();
+        RectTransform content = CreateRect("Content", viewport.Transform, 0f, height);
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        ScrollRect scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        return scroll;
     }
 
     // lower-left corner and size inside the parent, in the parent's units

@@ -1,3 +1,4 @@
+using QuillGames.Packages.RateUs;
 using Quill.QuillToolKit.Runtime;
 using RobotDuel.Game.Toolkit.Standins;
 
@@ -13,6 +14,8 @@ internal static class ToolkitStatics
         SDKSettings.Instance = null;
         Encryption.Reload();
         FirebaseInit.Reset();
+        RateUsManager.ResetForTests();
+        PrivacyLink.Opener = address => RobotDuel.Engine.Log.Info("[tests] would open " + address);
         ToolkitClock.Source = null;
         ToolkitEnvironment.AutoFinishAds = false;
         StandinSettings.Current = new StandinSettings();

@@ -203,4 +203,46 @@ public sealed class ControlTests
         Assert.False(button.Click());
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_scroll_list_follows_drags_within_its_ends_and_a_drag_on_a_row_does_not_click_it()
+    {
+        var ui = new UiHarness();
+        ScrollRect list = UiFactory.CreateScrollList("list", ui.Root, 600f, 300f); // viewport from y 810 to 1110
+        RectTransform content = list.Content!;
+        content.SetSizeWithCurrentAnchors(RectAxis.Vertical, 1000f);
+        int clicks = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            Button row = UiFactory.CreateButton($"row {i}", content, $"Row {i}", () => clicks++, 600f, 100f);
+            RectTransform rt = row.SceneObject.RectTransform;
+            rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            rt.Pivot = new Vector2(0.5f, 1f);
+            rt.AnchoredPosition = new Vector2(0f, -100f * i);
+        }
+        ui.Step();
+        Assert.Equal(0f, list.VerticalPosition);
+
+        ui.Tap(540f, 1060f); // row 0
+        Assert.Equal(1, clicks);
+
+        ui.Press(540f, 900f);
+        ui.MoveTo(540f, 1000f);
+        ui.MoveTo(540f, 1075f);
+        ui.Release();
+        Assert.Equal(1, clicks);
+        Assert.Equal(175f / 700f, list.VerticalPosition, 4);
+        Assert.Equal("row 4", ui.World.Ui.Raycast(new Vector2(540f, 860f))?.Name);
+
+        ui.Press(540f, 850f);
+        ui.MoveTo(540f, 1900f); // far past the end
+        ui.Release();
+        Assert.Equal(1f, list.VerticalPosition, 4);
+        ui.Press(540f, 1100f);
+        ui.MoveTo(540f, 20f);
+        ui.Release();
+        Assert.Equal(0f, list.VerticalPosition, 4);
+        // rows scrolled out of the viewport are clipped away from the pointer
+        Assert.Null(ui.World.Ui.Raycast(new Vector2(540f, 760f)));
+    }
 }

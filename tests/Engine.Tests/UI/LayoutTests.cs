@@ -129,6 +129,20 @@ public sealed class LayoutTests
         Assert.Equal(1000f, corners[2].Y, 3);
     }
 
+    [Fact]
+    public void The_safe_area_is_the_window_less_simulated_insets_and_a_fitter_keeps_to_it()
+    {
+        var ui = new UiHarness(540, 960);
+        Assert.Equal(new Rect(0f, 0f, 540f, 960f), Screen.SafeArea);
+        ui.World.Ui.SafeAreaInsets = new Vector4(10f, 40f, 20f, 60f); // left, bottom, right, top
+        Assert.Equal(new Rect(10f, 40f, 510f, 860f), Screen.SafeArea);
+
+        RectTransform safe = UiFactory.CreateRect("safe", ui.Root);
+        safe.SceneObject.AddComponent<SafeAreaFitter>();
+        ui.Step();
+        AssertRect(new Rect(10f, 40f, 510f, 860f), safe.GetScreenRect());
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f &&

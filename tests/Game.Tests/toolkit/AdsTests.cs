@@ -212,4 +212,29 @@ public class AdsTests
         Assert.Equal(("test-rewarded-unit-0001", "REWARDED", "Revive", "encrypt"), (revenue.GetProperty("ad_unit").GetString(),
             revenue.GetProperty("ad_type").GetString(), revenue.GetProperty("placement").GetString(), revenue.GetProperty("ecpm_payload").GetString()));
     }
+
+    [Fact]
+    public void The_test_ad_shows_as_an_overlay_whose_close_button_ends_it_and_the_banner_strip_stays()
+    {
+        using var f = new ToolkitFixture();
+        f.StartWithAdsReady();
+        var calls = new List<string>();
+        UniversalAdsImplementation.ShowRw("Revive", () => calls.Add("complete"), () => calls.Add("closed"));
+        f.Frames();
+
+        StandinViews views = f.World.World.FindAll<StandinViews>().Single();
+        TestAdOverlay overlay = views.Overlay!;
+        Assert.Contains(overlay.SceneObject.GetComponentsInChildren<Text>(), t => t.Content == "TEST AD");
+        Assert.Contains(overlay.SceneObject.GetComponentsInChildren<Text>(), t => t.Content.StartsWith("Reward in 1 s", StringComparison.Ordinal));
+        f.FramesUntil(() => AdMediationSdk.Showing is { RewardGranted: true });
+        f.Frames();
+        Assert.Contains(overlay.SceneObject.GetComponentsInChildren<Text>(), t => t.Content.StartsWith("Reward granted!", StringComparison.Ordinal));
+        Assert.True(overlay.CloseButton.Click());
+        f.Frames(2);
+
+        Assert.Equal(new[] { "complete", "closed" }, calls);
+        Assert.False(Component.IsAlive(overlay));
+        Assert.True(views.Banner!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), views.Banner.Strip.Color);
+    }
 }

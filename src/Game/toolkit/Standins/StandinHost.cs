@@ -16,6 +16,8 @@ public static class StandinHost
     private static StandinHostBehaviour? _behaviour;
     private static World? _world;
 
+    public const int CanvasSortOrder = 1000;
+
     private static volatile int _generation;
 
     /// <summary>Changes at every reset: work posted for an earlier generation is dropped.</summary>
@@ -109,6 +111,9 @@ public static class StandinHost
         _world = current;
         var host = new SceneObject("QuillToolKit", null, isUi: true);
         SceneObject.DontDestroyOnLoad(host);
+        // above every screen of the game: ads and the review note cover it
+        host.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         _behaviour = host.AddComponent<StandinHostBehaviour>();
+        host.AddComponent<StandinViews>();
     }
 }

@@ -114,6 +114,7 @@ public sealed class SDKSettings
     internal static SDKSettings Load(string path)
     {
         var settings = new SDKSettings();
+        settings._userConcentSettings.SetTemplate(UserConsentUI.Template);
         try
         {
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -130,6 +131,7 @@ public sealed class SDKSettings
             if (root.TryGetProperty("_userConcentSettings", out JsonElement consent))
             {
                 settings._userConcentSettings = consent.Deserialize<UserConcentSettings>(ReadOptions) ?? new UserConcentSettings();
+                settings._userConcentSettings.SetTemplate(UserConsentUI.Template);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

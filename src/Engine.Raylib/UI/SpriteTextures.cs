@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace RobotDuel.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the sprites: uploaded on first use, updated when a sprite's version changes, and
+/// released when a sprite has not been drawn for a while.
+/// </summary>
+internal sealed unsafe class SpriteTextures
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> _stale = new();
+    private int _frame;
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (!_entries.TryGetValue(sprite, out Entry? e))
+        {
+            e = new Entry { Texture = Upload(sprite), Version = sprite.Version };
+            _entries.Add(sprite, e);
+        }
+        else if (e.Version != sprite.Version)
+        {
+            fixed (byte* p = sprite.Pixels) { Rl.UpdateTexture(e.Texture, p); }
+            e.Version = sprite.Version;
+        }
+        e.LastUsedFrame = _frame;
+        return e.Texture;
+    }
+
+    /// <summary>Once a frame: forgets sprites nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) { return; }
+        _stale.Clear();
+        foreach (KeyValuePair<Sprite, Entry> pair in _entries)
+        {
+            if (_frame - pair.Value.LastUsedFrame > UnusedFramesBeforeRelease) { _stale.Add(pair.Key); }
+        }
+        foreach (Sprite s in _stale)
+        {
+            Rl.UnloadTexture(_entries[s].Texture);
+            _entries.Remove(s);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (Entry e in _entries.Values) { Rl.UnloadTexture(e.Texture); }
+        _entries.Clear();
+    }
+
+    private static Texture2D Upload(Sprite sprite)
+    {
+        Texture2D texture;
+        fixed (byte* p = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Rl.LoadTextureFromImage(image);
+        }
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
+        Rl.SetTextureFilter(texture, sprite.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return texture;
+    }
+}

@@ -1,0 +1,421 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace RobotDuel.Engine;
+
+/// <summary>
+/// The preferences store on disk: <c>prefs.db</c> in the data folder, one table
+/// <c>prefs(key, type, value)</c>, WAL journal with synchronous FULL, so every write is on disk
+/// (fsynced) when the call returns. Reads come from an in-process copy loaded at open.
+/// <para>
+/// <see cref="Open"/> never fails. A file that is not a database, is damaged or holds another table is
+/// moved aside (with its -wal/-shm, time-stamped, nothing deleted) and a new store starts. A folder
+/// held by another running copy of the game is left untouched: this copy logs it and keeps its
+/// values in memory only. Either way one error line is logged.
+/// </para>
+/// </summary>
+public sealed class SqlitePreferences : IPreferences, IDisposable
+{
+    public const string FileName = "prefs.db";
+    public const string LockFileName = "prefs.lock";
+
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL CHECK (type IN ('int','float','string')), value)";
+
+    private enum Kind { Int, Float, String }
+
+    private readonly struct Entry
+    {
+        public Entry(Kind kind, long number, double real, string? text) { Kind = kind; Number = number; Real = real; Text = text; }
+        public Kind Kind { get; }
+        public long Number { get; }
+        public double Real { get; }
+        public string? Text { get; }
+    }
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    private readonly SqliteConnection _connection;
+    private readonly FileStream? _lock;
+    private readonly SqliteCommand _upsert, _delete, _deleteAll;
+    private readonly SqliteParameter _pKey, _pType, _pValue, _pDeleteKey;
+    private bool _writeFailureLogged;
+    private bool _disposed;
+
+    private SqlitePreferences(SqliteConnection connection, FileStream? lockFile, string? path)
+    {
+        _connection = connection;
+        _lock = lockFile;
+        FilePath = path;
+
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
+                              "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        _pKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _pType = _upsert.Parameters.Add("$type", SqliteType.Text);
+        _pValue = _upsert.Parameters.Add("$value", SqliteType.Text);
+        _upsert.Prepare();
+
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        _pDeleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM prefs";
+        _deleteAll.Prepare();
+
+        Load();
+    }
+
+    /// <summary>The database file, or null when this store lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>False when the store could not use its file and keeps values for this run only.</summary>
+    public bool IsPersistent => FilePath != null;
+
+    /// <summary>Opens (or creates) the store in <paramref name="folder"/>; always returns a working store.</summary>
+    public static SqlitePreferences Open(string folder)
+    {
+        string path, lockPath;
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            path = Path.Combine(folder, FileName);
+            lockPath = Path.Combine(folder, LockFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"preferences: the data folder {folder} cannot be used ({e.Message}); settings are kept in memory for this run only");
+            return InMemory();
+        }
+
+        FileStream? lockFile = TryLock(lockPath, out string? lockProblem, out bool inUse);
+        if (lockFile == null)
+        {
+            Log.Error(inUse
+                ? $"preferences: {path} is in use by another running copy of the game ({lockProblem}); it is left untouched and this copy keeps its settings in memory for this run only"
+                : $"preferences: {lockPath} cannot be created ({lockProblem}); settings are kept in memory for this run only");
+            return InMemory();
+        }
+
+        string? problem;
+        SqlitePreferences? store = TryOpenFile(path, lockFile, out problem, out bool damaged);
+        if (store != null) { return store; }
+
+        if (damaged)
+        {
+            string? movedTo = MoveAside(path, out string? moveProblem);
+            if (movedTo != null)
+            {
+                store = TryOpenFile(path, lockFile, out string? again, out _);
+                if (store != null)
+                {
+                    Log.Error($"preferences: {path} could not be read ({problem}); it was moved aside to {Path.GetFileName(movedTo)} and a new store was started");
+                    return store;
+                }
+                problem = $"{problem}; moved aside to {Path.GetFileName(movedTo)}, but a new store could not be made ({again})";
+            }
+            else
+            {
+                problem = $"{problem}; it could not be moved aside ({moveProblem})";
+            }
+        }
+        lockFile.Dispose();
+        Log.Error($"preferences: {path} cannot be used ({problem}); settings are kept in memory for this run only");
+        return InMemory();
+    }
+
+    /// <summary>A store with the same behaviour that keeps nothing after the process ends.</summary>
+    public static SqlitePreferences InMemory()
+    {
+        var c = new SqliteConnection("Data Source=:memory:");
+        c.Open();
+        Execute(c, CreateTable);
+        return new SqlitePreferences(c, null, null);
+    }
+
+    // ---------- reads (from the in-process copy) ----------
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) { return _cache.TryGetValue(key, out Entry e) && e.Kind == Kind.Int ? (int)e.Number : defaultValue; }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) { return _cache.TryGetValue(key, out Entry e) && e.Kind == Kind.Float ? (float)e.Real : defaultValue; }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) { return _cache.TryGetValue(key, out Entry e) && e.Kind == Kind.String ? e.Text! : defaultValue; }
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) { return _cache.ContainsKey(key); }
+    }
+
+    // ---------- writes (each one its own transaction, on disk when the call returns) ----------
+
+    public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0, null), "int", value);
+
+    public void SetFloat(string key, float value) => Write(key, new Entry(Kind.Float, 0, value, null), "float", (double)value);
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        Write(key, new Entry(Kind.String, 0, 0, value), "string", value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _cache.Remove(key);
+            _pDeleteKey.Value = key;
+            Run(_delete, "delete", key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _cache.Clear();
+            Run(_deleteAll, "delete all", null);
+        }
+    }
+
+    private void Write(string key, Entry entry, string type, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _cache[key] = entry;
+            _pKey.Value = key;
+            _pType.Value = type;
+            _pValue.SqliteType = entry.Kind switch { Kind.Int => SqliteType.Integer, Kind.Float => SqliteType.Real, _ => SqliteType.Text };
+            // the database keeps no NaN; NULL stands for it
+            _pValue.Value = value is double d && double.IsNaN(d) ? DBNull.Value : value;
+            Run(_upsert, "write", key);
+        }
+    }
+
+    // a failing disk must not stop the game: the value stays in this run's copy and the failure is logged once
+    private void Run(SqliteCommand command, string what, string? key)
+    {
+        try { command.ExecuteNonQuery(); }
+        catch (SqliteException e)
+        {
+            if (_writeFailureLogged) { return; }
+            _writeFailureLogged = true;
+            Log.Error($"preferences: {what}{(key == null ? "" : $" of \"{key}\"")} could not be saved to {FilePath} ({e.Message}); values are kept for this run, later failures are not logged");
+        }
+    }
+
+    private void Load()
+    {
+        using SqliteCommand read = _connection.CreateCommand();
+        read.CommandText = "SELECT key, type, value FROM prefs";
+        using SqliteDataReader r = read.ExecuteReader();
+        while (r.Read())
+        {
+            if (r.IsDBNull(0)) { continue; }
+            string key = r.GetString(0);
+            string type = r.GetString(1);
+            bool isNull = r.IsDBNull(2);
+            switch (type)
+            {
+                case "int":
+                    if (isNull) { continue; }
+                    long n = r.GetInt64(2);
+                    if (n is >= int.MinValue and <= int.MaxValue) { _cache[key] = new Entry(Kind.Int, n, 0, null); }
+                    break;
+                case "float":
+                    // the database keeps a NaN as NULL
+                    _cache[key] = new Entry(Kind.Float, 0, isNull ? double.NaN : r.GetDouble(2), null);
+                    break;
+                case "string":
+                    _cache[key] = new Entry(Kind.String, 0, 0, isNull ? "" : Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture) ?? "");
+                    break;
+            }
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) { return; }
+            _disposed = true;
+            _upsert.Dispose();
+            _delete.Dispose();
+            _deleteAll.Dispose();
+            _connection.Dispose();
+            _lock?.Dispose();
+        }
+    }
+
+    // ---------- opening ----------
+
+    private static FileStream? TryLock(string lockPath, out string? problem, out bool inUse)
+    {
+        problem = null;
+        inUse = false;
+        try
+        {
+            // an exclusive lock the system drops when the process ends, however it ends
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            problem = e.Message;
+            inUse = true;
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Opens and checks the file; <paramref name="damaged"/> tells a bad file (move it aside) from a failing disk or folder (leave it).</summary>
+    private static SqlitePreferences? TryOpenFile(string path, FileStream lockFile, out string? problem, out bool damaged)
+    {
+        problem = null;
+        damaged = false;
+        SqliteConnection? c = null;
+        try
+        {
+            if (!LooksLikeDatabase(path))
+            {
+                // SQLite is not let near it: it may drop a -wal it cannot use
+                damaged = true;
+                problem = "not a database file";
+                return null;
+            }
+            c = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+                DefaultTimeout = 5,
+            }.ToString());
+            c.Open();
+            // judge the file before anything is written to it, so a file moved aside is as it was found
+            string check = Scalar(c, "PRAGMA quick_check") as string ?? "";
+            if (check != "ok") { damaged = true; problem = $"integrity check: {check}"; c.Dispose(); return null; }
+            string? tableProblem = CheckTable(c);
+            if (tableProblem != null) { damaged = true; problem = tableProblem; c.Dispose(); return null; }
+            string mode = Scalar(c, "PRAGMA journal_mode=WAL") as string ?? "";
+            if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase)) { throw new InvalidDataException($"journal mode stays {mode}"); }
+            Execute(c, "PRAGMA synchronous=FULL");
+            Execute(c, CreateTable);
+            return new SqlitePreferences(c, lockFile, path);
+        }
+        catch (SqliteException e)
+        {
+            c?.Dispose();
+            problem = e.Message;
+            // not a database, or a damaged one; anything else (busy, full, no permission) leaves the file alone
+            damaged = e.SqliteErrorCode is 11 or 26;
+            return null;
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidCastException or FormatException)
+        {
+            c?.Dispose();
+            problem = e.Message;
+            damaged = true;
+            return null;
+        }
+    }
+
+    private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>True for a missing or empty file (a new database) or one that starts with the database header.</summary>
+    private static bool LooksLikeDatabase(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0) { return true; }
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> start = stackalloc byte[16];
+        return f.ReadAtLeast(start, 16, throwOnEndOfStream: false) == 16 && start.SequenceEqual(Header);
+    }
+
+    /// <summary>Null when the table is absent (it will be made) or has the expected columns.</summary>
+    private static string? CheckTable(SqliteConnection c)
+    {
+        using SqliteCommand info = c.CreateCommand();
+        info.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs')";
+        using SqliteDataReader r = info.ExecuteReader();
+        var columns = new List<string>();
+        bool keyIsPrimary = false, typeNotNull = false;
+        while (r.Read())
+        {
+            string name = r.GetString(0);
+            columns.Add(name);
+            if (name == "key") { keyIsPrimary = r.GetInt64(3) == 1 && r.GetString(1).Equals("TEXT", StringComparison.OrdinalIgnoreCase); }
+            if (name == "type") { typeNotNull = r.GetInt64(2) == 1; }
+        }
+        if (columns.Count == 0) { return null; }
+        if (columns.Count == 3 && columns.Contains("key") && columns.Contains("type") && columns.Contains("value") && keyIsPrimary && typeNotNull)
+        {
+            return null;
+        }
+        return $"the prefs table has other columns ({string.Join(", ", columns)})";
+    }
+
+    /// <summary>Renames the file and its -wal/-shm to prefs.bad-STAMP.db(-wal/-shm), so they still open together.</summary>
+    private static string? MoveAside(string path, out string? problem)
+    {
+        problem = null;
+        string folder = Path.GetDirectoryName(path)!;
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = Path.Combine(folder, $"prefs.bad-{stamp}.db");
+        for (int n = 1; File.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm"); n++)
+        {
+            target = Path.Combine(folder, $"prefs.bad-{stamp}-{n}.db");
+        }
+        try
+        {
+            // the log first: a new database must never meet the old one's -wal
+            if (File.Exists(path + "-wal")) { File.Move(path + "-wal", target + "-wal"); }
+            if (File.Exists(path + "-shm")) { File.Move(path + "-shm", target + "-shm"); }
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    private static void Execute(SqliteConnection c, string sql)
+    {
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+}
