@@ -1,4 +1,5 @@
 using RobotDuel.Engine;
+using RobotDuel.Game.Content.Fight;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
 
@@ -39,7 +40,7 @@ public sealed class EnemyFixture : IDisposable
             Enemy._enemyAnimations = Animations;
             Enemy._smoke = new SceneObject("Smoke", root.Transform).AddComponent<ParticleEffect>();
             Enemy._smoke.PlayOnAwake = false;
-            Enemy._healthBar = new SceneObject("Bar", root.Transform).AddComponent<EnemyHealthBar>();
+            Enemy._healthBar = EnemyHealthBarBuilder.Build(root.Transform);
             setUp?.Invoke(Enemy);
         });
         Enemy.Initialize(Player, new[] { health, damage, attackCooldown, 3f }, new Vector3(0f, 0f, 8f), tutorialCompleted);

@@ -1,3 +1,4 @@
+using RobotDuel.Game.Content.Fight;
 using RobotDuel.Game.Fight;
 
 namespace RobotDuel.Game.Content.Robots;
@@ -65,10 +66,8 @@ public static class EnemyRobotCatalog
 
     private static EnemyHealthBar HealthBar(Transform root, RobotDesign d, float height)
     {
-        // FIGHTFLOW: replace with EnemyHealthBarBuilder.Build(anchor) once it lands; until then the
-        // enemy gets a bare bar component that shows nothing.
-        var anchor = new SceneObject("HealthBarAnchor", root);
-        anchor.Transform.LocalPosition = new Vector3(0f, height + 0.45f * d.Scale, 0f);
-        return anchor.AddComponent<EnemyHealthBar>();
+        var above = new SceneObject("HealthBarAnchor", root);
+        above.Transform.LocalPosition = new Vector3(0f, height + 0.45f * d.Scale, 0f);
+        return EnemyHealthBarBuilder.Build(above.Transform);
     }
 }
