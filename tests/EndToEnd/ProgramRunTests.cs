@@ -51,7 +51,7 @@ public sealed class ProgramRunTests
     public void Autoplay_presses_reach_the_demo_button_through_the_pointer_events()
     {
         using var run = new ProgramRunner();
-        ProgramRunner.Result result = run.Run(["--headless", "--autoplay", "--seconds", "6", "--report", run.ReportPath, "--data-dir", run.DataDir]);
+        ProgramRunner.Result result = run.Run(["--demo", "--headless", "--autoplay", "--seconds", "6", "--report", run.ReportPath, "--data-dir", run.DataDir]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         JsonElement extra = run.ReadReport().GetProperty("extra");

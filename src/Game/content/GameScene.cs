@@ -1,4 +1,5 @@
 using RobotDuel.Game.Content.Audio;
+using RobotDuel.Game.Content.Fight;
 using RobotDuel.Game.Content.Locations;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
@@ -20,6 +21,7 @@ public static class GameScene
         BuildCore(scene);
         BuildLocations(scene);
         BuildEconomy(scene);
+        scene.Fight = FightSceneBuilder.Build(scene);
         // every step above adds its screens; the registry takes them when the scene wakes
         scene.UIController.Configure(scene.Screens.ToArray());
         return scene;

@@ -93,7 +93,7 @@ internal static class CityLocation
         for (float y = 2.5f; y < size.Y - 1.5f; y += 3f)
         {
             if (rnd.NextDouble() < 0.25) { continue; }
-            b.GlowBox(new Vector3(face, y, basePoint.Z), new Vector3(0.05f, 0.9f, size.Z * 0.8f), Window.Tint(0.6f + (float)rnd.NextDouble() * 0.4f));
+            b.GlowPanel(new Vector3(face, y, basePoint.Z), new Vector2(size.Z * 0.8f, 0.9f), Window.Tint(0.6f + (float)rnd.NextDouble() * 0.4f), 90f);
         }
         if (rnd.NextDouble() < 0.3)
         {

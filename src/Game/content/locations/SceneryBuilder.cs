@@ -42,6 +42,10 @@ internal sealed class SceneryBuilder
     public void GlowBox(Vector3 center, Vector3 size, Color color, float yaw = 0f) =>
         Add(Primitives.Cube, center, size, new Vector3(0f, yaw, 0f), color, glow: true);
 
+    /// <summary>A flat glowing panel (lit windows) turned by <paramref name="yaw"/>; seen from both sides.</summary>
+    public void GlowPanel(Vector3 center, Vector2 size, Color color, float yaw) =>
+        Add(Primitives.Quad, center, new Vector3(size.X, size.Y, 1f), new Vector3(0f, yaw, 0f), color, glow: true);
+
     public void GlowSphere(Vector3 center, float diameter, Color color) =>
         Add(Primitives.Sphere(8, 5), center, new Vector3(diameter, diameter, diameter), Vector3.Zero, color, glow: true);
 
@@ -67,7 +71,7 @@ internal sealed class SceneryBuilder
             var lights = new SceneObject(name + " lights", root.Transform);
             var glow = lights.AddComponent<MeshRenderer>();
             glow.Mesh = _glow.Build(name + " lights");
-            glow.SharedMaterial = new Material(Color.White, name + " lights") { Unlit = true };
+            glow.SharedMaterial = new Material(Color.White, name + " lights") { Unlit = true, DoubleSided = true };
         }
         return root;
     }
