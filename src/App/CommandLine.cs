@@ -21,6 +21,7 @@ public sealed record CommandLine
     /// <summary>Developer: the drawing benchmark scene instead of the game.</summary>
     public bool BenchScene { get; init; }
     public bool Demo { get; init; }
+    public string? ToolkitDemo { get; init; }
 
     /// <summary>Developer: play every clip on the sound device (no window) and report what was heard.</summary>
     public bool SoundCheck { get; init; }
@@ -40,6 +41,11 @@ public sealed record CommandLine
 
     private sealed record Option(string Name, string? ValueName, string Help, Apply Set);
 
+    private static string ToolkitDemoName(string v) =>
+        Array.IndexOf(RobotDuel.Game.Toolkit.ToolkitDemo.Choices, v) >= 0
+            ? v
+            : throw new FormatException($"--toolkit-demo needs {string.Join(" or ", RobotDuel.Game.Toolkit.ToolkitDemo.Choices)}, not '{v}'");
+
     private static readonly Option[] Options =
     [
         new("--headless", null, "no window: the same scene on the headless host", (c, _) => c with { Headless = true }),
@@ -50,6 +56,7 @@ public sealed record CommandLine
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--toolkit-demo", "rate-us|consent", "developer: open the rating or the consent window over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
         new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RobotDuel.Game.Toolkit;
 using RobotDuel.Game.Content.Audio;
 
 namespace RobotDuel.App;
@@ -30,6 +31,8 @@ internal static class GameRun
 
         using SqlitePreferences store = SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
         Preferences.Store = store;
+        ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
+        ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
         ScenePlan plan = SceneChoice.Choose(options);

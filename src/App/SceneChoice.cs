@@ -14,16 +14,17 @@ public static class SceneChoice
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         if (options.Demo) { return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill); }
-        return Game();
+        return Game(options.ToolkitDemo);
     }
 
-    private static ScenePlan Game()
+    private static ScenePlan Game(string? toolkitDemo)
     {
         GameContent? content = null;
         return new ScenePlan("game", () =>
         {
             content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
-            GameScene.Build(content);
+            GameSceneObjects scene = GameScene.Build(content);
+            if (toolkitDemo != null) { scene.Root.AddComponent<ToolkitDemoOpener>().Which = toolkitDemo; }
         }, GameReport.Fill);
     }
 
