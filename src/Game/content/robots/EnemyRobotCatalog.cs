@@ -67,7 +67,7 @@ public static class EnemyRobotCatalog
     private static EnemyHealthBar HealthBar(Transform root, RobotDesign d, float height)
     {
         var above = new SceneObject("HealthBarAnchor", root);
-        above.Transform.LocalPosition = new Vector3(0f, height + 0.45f * d.Scale, 0f);
+        above.Transform.LocalPosition = new Vector3(0f, height + 0.7f * d.Scale, 0f);
         return EnemyHealthBarBuilder.Build(above.Transform);
     }
 }
