@@ -66,6 +66,7 @@ public static class FightSceneBuilder
         loader._tutorialController = fight.Tutorials;
         loader._levelStorageSettings = scene.Content.levelStorageSettings;
         loader._tutorialLevels = scene.Content.tutorialLevels;
+        Robots.EnemyRobotCatalog.AssignTemplates(scene.Content);
         loader._cleaner = scene.LevelCleaner;
         loader._locationController = scene.LocationController;
         loader._enemyProgressionSettings = scene.Content.enemyProgressionSettings;
