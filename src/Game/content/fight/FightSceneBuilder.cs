@@ -1,6 +1,5 @@
 using RobotDuel.Game.Content.Robots;
 using RobotDuel.Game.Core;
-using RobotDuel.Game.Data;
 using RobotDuel.Game.Fight;
 using RobotDuel.Game.Tutorials;
 
@@ -66,34 +65,12 @@ public static class FightSceneBuilder
         loader._tutorialController = fight.Tutorials;
         loader._levelStorageSettings = scene.Content.levelStorageSettings;
         loader._tutorialLevels = scene.Content.tutorialLevels;
-        Robots.EnemyRobotCatalog.AssignTemplates(scene.Content);
+        EnemyRobotCatalog.AssignTemplates(scene.Content);
         loader._cleaner = scene.LevelCleaner;
         loader._locationController = scene.LocationController;
         loader._enemyProgressionSettings = scene.Content.enemyProgressionSettings;
         loader._spawnPosition = SceneLayout.EnemySpawn;
         loader._targetPosition = SceneLayout.FightSpot;
-        GiveEnemiesTheirRobots(scene.Content);
         return loader;
     }
-
-    /// <summary>Every enemy level of the data gets the robot template its model id names.</summary>
-    private static void GiveEnemiesTheirRobots(GameContent content)
-    {
-        for (int i = 0; i < content.tutorialLevels.Length; i++) { GiveRobot(content.tutorialLevels[i]); }
-        LevelStorageSettings[] planets = content.levelStorageSettings;
-        for (int p = 0; p < planets.Length; p++)
-        {
-            LevelCluster[] clusters = planets[p].clusters;
-            for (int c = 0; c < clusters.Length; c++)
-            {
-                MapObject[] nodes = clusters[c].mapObjects;
-                for (int n = 0; n < nodes.Length; n++)
-                {
-                    if (nodes[n] is EnemySettings enemy) { GiveRobot(enemy); }
-                }
-            }
-        }
-    }
-
-    private static void GiveRobot(EnemySettings enemy) => enemy.enemyTemplate ??= EnemyRobotCatalog.GetTemplate(enemy.enemyModel);
 }
