@@ -238,7 +238,7 @@ internal static class RangedWeaponModels
             .Torus(Vector3.Zero, 0.085f, 0.006f, Color.White, AlongZ, 14, glow: true)
             .BuildOn(wave, "Wave");
         WeaponEffects.ChargeSparks(wave.Transform, new Color(0.5f, 0.95f, 1f));
-        wave.AddComponent<TimedHide>()._lifetime = Fight.Railgun.WaveDuration + 0.1f;
+        wave.AddComponent<TimedHide>()._lifetime = Game.Fight.Railgun.WaveDuration + 0.1f;
         wave.SetActive(false);
         weapon._waveEffect = wave.Transform;
 
