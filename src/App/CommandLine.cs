@@ -20,6 +20,8 @@ public sealed record CommandLine
 
     /// <summary>Developer: the drawing benchmark scene instead of the game.</summary>
     public bool BenchScene { get; init; }
+    public bool Demo { get; init; }
+    public string? ToolkitDemo { get; init; }
 
     /// <summary>Developer: play every clip on the sound device (no window) and report what was heard.</summary>
     public bool SoundCheck { get; init; }
@@ -27,11 +29,22 @@ public sealed record CommandLine
     /// <summary>Developer: draw as fast as possible instead of at the target frame rate.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Developer: show the game scene with the location of planet P in view T (0 main screen, 1 fight).</summary>
+    public (int Planet, int View)? DevLocation { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>Developer: the fight to start at once instead of the menus.</summary>
+    public RobotDuel.Game.Fight.FightRequest? Fight { get; init; }
 
     private delegate CommandLine Apply(CommandLine c, string value);
 
     private sealed record Option(string Name, string? ValueName, string Help, Apply Set);
+
+    private static string ToolkitDemoName(string v) =>
+        Array.IndexOf(RobotDuel.Game.Toolkit.ToolkitDemo.Choices, v) >= 0
+            ? v
+            : throw new FormatException($"--toolkit-demo needs {string.Join(" or ", RobotDuel.Game.Toolkit.ToolkitDemo.Choices)}, not '{v}'");
 
     private static readonly Option[] Options =
     [
@@ -43,9 +56,13 @@ public sealed record CommandLine
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--toolkit-demo", "rate-us|consent|rewarded-ad", "developer: open the rating or consent window, or a rewarded test ad, over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
+        new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
+        new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
+        new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
         new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
     ];
 
@@ -117,6 +134,21 @@ public sealed record CommandLine
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new FormatException($"{name} needs a whole number, not '{v}'");
+
+    private static (int, int) PlanetAndView(string v)
+    {
+        string[] parts = v.Split(':');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int planet) && planet is >= 0 and < 5
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int view) && view is 0 or 1)
+        {
+            return (planet, view);
+        }
+        throw new FormatException($"--dev-location needs PLANET:VIEW (planet 0 to 4, view 0 or 1), not '{v}'");
+    }
+
+    private static RobotDuel.Game.Fight.FightRequest FightArgument(string v) =>
+        RobotDuel.Game.Fight.FightRequest.Parse(v, out string? error) ?? throw new FormatException(error);
 
     private static CommandLine WithSize(CommandLine c, string v)
     {

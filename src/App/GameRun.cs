@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using RobotDuel.Game.Toolkit;
+using RobotDuel.Game.Content.Audio;
 
 namespace RobotDuel.App;
 
-/// <summary>One run of the program: data folder and log, the chosen scene on the chosen host, the report.</summary>
+/// <summary>One run of the program: data folder, log and store, the chosen scene on the chosen host, the report.</summary>
 internal static class GameRun
 {
     private static volatile bool _stopRequested;
@@ -10,7 +12,7 @@ internal static class GameRun
     public static int Run(CommandLine options)
     {
         string dataDir;
-        try { dataDir = AppDataFolder.Resolve(options.DataDir); }
+        try { dataDir = DataFolder.Resolve(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
@@ -27,7 +29,12 @@ internal static class GameRun
             _stopRequested = true;
         };
 
+        using SqlitePreferences store = SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
+        Preferences.Store = store;
+        ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
+        ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
+        SoundClips.Prepare(); // made while the window opens
         ScenePlan plan = SceneChoice.Choose(options);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();
@@ -43,8 +50,9 @@ internal static class GameRun
             }
             else
             {
-                WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report);
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report)) { exitCode = 1; }
             }
+            Fill(report, stats);
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }
         }
         catch (Exception e)
@@ -56,7 +64,7 @@ internal static class GameRun
 
         if (options.ReportFile != null)
         {
-            Fill(report, stats);
+            if (exitCode != 0) { Fill(report, stats); } // the run broke off: count what there was (and the error)
             try { report.Write(options.ReportFile); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -66,6 +74,7 @@ internal static class GameRun
         }
         Log.Info($"Robot Duel ends after {stats.Frames} frames");
         Log.CloseFile();
+        Preferences.Store = new MemoryPreferences();
         return exitCode;
     }
 
@@ -76,6 +85,7 @@ internal static class GameRun
         report.WallSeconds = stats.WallSeconds;
         report.FirstFrameMs = stats.FirstFrameMs;
         report.ExceptionCount = Log.ErrorCount;
+        report.FirstExceptions.Clear();
         report.FirstExceptions.AddRange(Log.FirstErrorLines);
         (report.FrameUpdateMedianMs, report.FrameUpdateP99Ms) = stats.UpdatePercentiles();
         (report.FrameMedianMs, report.FrameP99Ms) = stats.FramePercentiles();

@@ -1,5 +1,7 @@
 using RobotDuel.App.Bench;
 using RobotDuel.App.Demo;
+using RobotDuel.Game.Content;
+using RobotDuel.Game.Data;
 
 namespace RobotDuel.App;
 
@@ -8,7 +10,61 @@ public static class SceneChoice
 {
     public static ScenePlan Choose(CommandLine options)
     {
+        if (options.Fight is { } fight) { return FightPlan(fight); }
+        if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
-        return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill);
+        if (options.Demo) { return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill); }
+        return Game(options.ToolkitDemo);
+    }
+
+    private static ScenePlan Game(string? toolkitDemo)
+    {
+        GameContent? content = null;
+        return new ScenePlan("game", () =>
+        {
+            content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
+            GameSceneObjects scene = GameScene.Build(content);
+            if (toolkitDemo != null) { scene.Root.AddComponent<ToolkitDemoOpener>().Which = toolkitDemo; }
+        }, GameReport.Fill);
+    }
+
+    // Developer view of the scenery: the game scene, one location in view, the camera at the robot's stand.
+    private static ScenePlan DevLocation(int planet, int view)
+    {
+        GameContent? content = null;
+        return new ScenePlan("dev-location", () =>
+        {
+            content ??= GameContent.Load();
+            // the location controller shows the stored planet when it wakes
+            Preferences.SetInt("locationSettings", planet);
+            GameSceneObjects scene = GameScene.Build(content);
+            if (view == 1)
+            {
+                scene.Camera.Transform.LocalPosition = new Vector3(0f, 2.4f, 0.2f);
+                scene.Camera.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+                DevFightView fight = scene.Root.AddComponent<DevFightView>();
+                fight.Planet = planet;
+                fight.Locations = scene.LocationController;
+            }
+        });
+    }
+
+    private sealed class DevFightView : Behaviour
+    {
+        public int Planet;
+        public Game.Core.LocationController? Locations;
+
+        protected override void Start() => Locations?.Load(Planet, 1);
+    }
+
+    // The game scene with a fight started at its first frame, past the menus (a developer's option).
+    private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight)
+    {
+        GameContent? content = null;
+        return new ScenePlan("fight", () =>
+        {
+            content ??= GameContent.Load();
+            RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(GameScene.Build(content), fight);
+        }, GameReport.Fill);
     }
 }

@@ -57,7 +57,19 @@ internal static class SoundCheck
         audio.Stop(first);
         bool stealingSafe = !audio.IsPlaying(first) && audio.IsPlaying(last);
 
+        // a clip registered again under its name: the old voice's id must not reach the new clip's voices
+        const string probe = "sound check probe";
+        audio.Register(new SoundSynth(0.5f).Tone(Waveform.Sine, 440f, 440f, 0.2f, Envelope.Flat).ToClip(probe));
+        int before = audio.Play(probe, 0.3f, true);
+        audio.Register(new SoundSynth(0.5f).Tone(Waveform.Sine, 660f, 660f, 0.2f, Envelope.Flat).ToClip(probe));
+        int after = audio.Play(probe, 0.3f, true);
+        bool replacedSafely = !audio.IsPlaying(before) && audio.IsPlaying(after);
+        audio.Stop(before);
+        replacedSafely &= audio.IsPlaying(after);
+        audio.Stop(after);
+
         report.Extra["soundClips"] = names.Count;
+        report.Extra["replacedClipVoiceIdIsStale"] = replacedSafely ? 1 : 0;
         report.Extra["longestClipSeconds"] = longest;
         report.Extra["soundsStarted"] = started;
         report.Extra["oneShotsEnded"] = endedOneShots;

@@ -9,8 +9,24 @@ namespace RobotDuel.App;
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
+    public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
+        Func<bool> stopRequested, RunReport report)
+    {
+        try
+        {
+            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report);
+            return true;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+    }
+
+    private static void RunInWindow(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
         Func<bool> stopRequested, RunReport report)
     {
         using var host = new RaylibHost(world, new RaylibHostOptions

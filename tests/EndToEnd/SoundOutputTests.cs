@@ -23,6 +23,7 @@ public sealed class SoundOutputTests
         Assert.Equal(2, extra.GetProperty("loopsRunningPastTheirLength").GetInt32());
         Assert.Equal(2, extra.GetProperty("loopsStopped").GetInt32());
         Assert.Equal(1, extra.GetProperty("stolenVoiceIdIsStale").GetInt32());
+        Assert.Equal(1, extra.GetProperty("replacedClipVoiceIdIsStale").GetInt32());
         Assert.Equal(0, report.GetProperty("exceptions").GetProperty("count").GetInt32());
     }
 }

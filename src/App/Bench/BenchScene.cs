@@ -12,7 +12,7 @@ public static class BenchScene
     public static void Build()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, 16f);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, 19f);
         cameraObject.Transform.LookAt(Vector3.Zero);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
@@ -33,8 +33,9 @@ public static class BenchScene
         for (int i = 0; i < ObjectCount; i++)
         {
             var o = new SceneObject($"Object {i}", root.Transform);
-            int col = i % 15, row = i / 15;
-            o.Transform.LocalPosition = new Vector3((col - 7f) * 1.0f, (row - 9.5f) * 1.0f, (i % 3) * -1.5f);
+            // 12 × 25, all of it inside the portrait view
+            int col = i % 12, row = i / 12;
+            o.Transform.LocalPosition = new Vector3((col - 5.5f) * 0.8f, (row - 12f) * 0.8f, (i % 3) * -1.2f);
             o.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
             MeshRenderer r = o.AddComponent<MeshRenderer>();
             r.Mesh = meshes[i % meshes.Length];

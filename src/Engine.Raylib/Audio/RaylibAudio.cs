@@ -57,17 +57,21 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsReady) { return; }
-        var voices = new ClipVoices(clip);
         if (_clipIndex.TryGetValue(clip.Name, out int existing))
         {
-            _clips[existing].Unload();
-            _clips[existing] = voices;
+            ClipVoices old = _clips[existing];
+            if (ReferenceEquals(old.Clip, clip)) { return; } // a scene reload registers the same clips again
+            var replacement = new ClipVoices(clip);
+            // ids handed out for the old clip must not match the new clip's voices
+            replacement.ContinueGenerations(old);
+            old.Unload();
+            _clips[existing] = replacement;
         }
         else
         {
             if (_clips.Count >= int.MaxValue >> (SlotBits + GenerationBits)) { throw new InvalidOperationException("too many clips"); }
             _clipIndex[clip.Name] = _clips.Count;
-            _clips.Add(voices);
+            _clips.Add(new ClipVoices(clip));
         }
     }
 
@@ -139,6 +143,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
         public ClipVoices(AudioClip clip)
         {
+            Clip = clip;
             _streamed = clip.Loop;
             int count = _streamed ? LoopVoices : OneShotVoices;
             Generation = new int[count];
@@ -178,8 +183,16 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             }
         }
 
+        public AudioClip Clip { get; }
         public int[] Generation { get; }
         public int Count => Generation.Length;
+
+        public void ContinueGenerations(ClipVoices previous)
+        {
+            int highest = 0;
+            foreach (int g in previous.Generation) { highest = Math.Max(highest, g); }
+            Array.Fill(Generation, highest + 1);
+        }
 
         public int Start(float volume, bool loop)
         {

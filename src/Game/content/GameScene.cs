@@ -1,4 +1,5 @@
 using RobotDuel.Game.Content.Audio;
+using RobotDuel.Game.Content.Fight;
 using RobotDuel.Game.Content.Locations;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
@@ -20,6 +21,7 @@ public static class GameScene
         BuildCore(scene);
         BuildLocations(scene);
         BuildEconomy(scene);
+        scene.Fight = FightSceneBuilder.Build(scene);
         // every step above adds its screens; the registry takes them when the scene wakes
         scene.UIController.Configure(scene.Screens.ToArray());
         return scene;
@@ -38,8 +40,8 @@ public static class GameScene
         sun.Transform.LocalEulerAngles = new Vector3(48f, -35f, 0f);
         scene.Sun = sun.AddComponent<Light>();
         scene.Sun.Color = new Color(1f, 0.95f, 0.86f);
-        scene.Sun.Intensity = 1.05f;
-        RenderSettings.AmbientColor = new Color(0.42f, 0.44f, 0.52f);
+        scene.Sun.Intensity = 0.9f;
+        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.5f);
 
         var camera = new SceneObject("Main Camera", root);
         camera.Transform.LocalPosition = MainScreenCameraPosition;

@@ -1,3 +1,4 @@
+using RobotDuel.Game.Content.Fight;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
 using RobotDuel.Game.Economy;
@@ -23,6 +24,7 @@ public sealed class GameSceneObjects
     public Inventory Inventory { get; internal set; } = null!;
     public Light Sun { get; internal set; } = null!;
     public Camera Camera { get; internal set; } = null!;
+    public FightSceneObjects Fight { get; internal set; } = null!;
 
     /// <summary>The screen-space canvas that holds every screen.</summary>
     public Canvas Canvas { get; internal set; } = null!;

@@ -1,6 +1,12 @@
+using RobotDuel.Game.Core;
+
 namespace RobotDuel.Game.Fight;
 
-/// <summary>The one camera: fixed poses, pointer look while aiming, shakes, lunges and recoils.</summary>
+/// <summary>
+/// The one camera of the game: it moves between fixed poses (world positions and Euler degrees),
+/// lets the player look around while aiming, and shakes, lunges and recoils with the fight.
+/// A move first stops the running tweens, so a newer move always wins.
+/// </summary>
 public class CameraFollowing : Behaviour
 {
     public enum ShakeType { Light = 0, Medium = 1, Heavy = 2 }
@@ -9,21 +15,343 @@ public class CameraFollowing : Behaviour
 
     public enum Stage { StartPlayer = 0, StartPlanets = 1, FirstPerson = 2 }
 
-    public void Shake(ShakeType shakeType, float delay, float strength) { }
-    public void MoveToFloor() { }
-    public void Attack() { }
-    public IEnumerator AlignToFirstView(float delay) { yield break; }
-    public void Dodge(int direction) { }
-    public void MoveToStartPlayer(float animationTime) { }
-    public void MoveToCosmos(bool isInstant) { }
-    public void FocusPlanet(float duration, Action? callback) { }
-    public float MoveToPlanetDescription() => 0.35f;
-    public void MoveToLootboxes() { }
-    public void LowerToLootboxes() { }
-    public void MoveToLootboxItems() { }
-    public void MoveToInventory() { }
-    public void MoveToStore() { }
-    public void MoveToFullSizeRobot() { }
-    public void Block() { }
-    public void RangeAttack(float delay) { }
+    /// <summary>What one shake request plays.</summary>
+    internal readonly record struct ShakeSettings(float Duration, int Vibrato, float Strength, float Randomness);
+
+    private const float LungeDistance = 5f;
+    private const float SkyboxFade = 0.7f;
+
+    // the player's hands, kicked back by the railgun; they rest at local z = 2
+    internal Transform? _hands;
+    internal Vector3 _startPosition, _startPositionTo, _startRotation, _startRotationTo;
+    internal Vector3 _firstPersonViewPosition, _firstPersonViewRotation;
+    internal Vector3 _firstPersonDodgePosition, _firstPersonDodgeRotation;
+    internal Vector3 _cosmosPosition, _cosmosRotation;
+    internal Vector3 _planetDescriptionPosition, _planetDescriptionRotation;
+    internal Vector3 _deathPosition, _deathRotation, _deathFloorRotation, _deathFloorBounceRotation;
+    internal Vector3 _lootboxesPosition, _lootboxesRotation, _lootboxesRotationSecondPhase, _lootboxesRotationThirdPhase;
+    internal Vector3 _inventoryPosition, _inventoryRotation, _storePosition, _storeRotation;
+    internal Vector3 _winPosition;
+    private Tween? _positionTweener;
+    private Tween? _rotationTweener;
+    private Tween? _shakeTweener;
+    private Tween? _movingTweener;
+    internal float _delayAfterAttack = 0.3f;
+    internal float _movingToCosmosDuration = 0.7f;
+    private bool _isRotating;
+    internal float _sensetive = 1f;
+    internal float _startAnimationTime = 5f;
+    internal float _finishMovementDelay = 2f;
+    internal float _finishAnimationTime = 1f;
+    internal float _planetOpeningDuration = 0.35f;
+    private Vector2 _currentRotation;
+    internal Vector2 _xRotationLimit = new(-20f, 20f);
+    internal Vector2 _yRotationLimit = new(-28f, 24f);
+    private TweenSequence? _currentSequence;
+
+    // made once: moves are frequent in a fight and their callbacks need no per-call state
+    private Action? _raiseGameStart;
+    private Action? _stopShake;
+    private Action? _returnFromLunge;
+    private Action? _moveBackFromDodge;
+    private Action? _turnBackFromDodge;
+    private Action? _raiseSwitchingToCosmos;
+    private Action? _openLootboxScreen;
+    private Action? _handsForward;
+    private Action<bool, Player.AimingAction>? _toggleRotation;
+    private Action<Recoil>? _triggerRecoil;
+
+    public bool isRotating => _isRotating;
+    public Vector2 currentRotation => _currentRotation;
+
+    protected override void Awake()
+    {
+        _raiseGameStart = RaiseGameStart;
+        _stopShake = StopShake;
+        _returnFromLunge = ReturnFromLunge;
+        _moveBackFromDodge = MoveBackFromDodge;
+        _turnBackFromDodge = TurnBackFromDodge;
+        _raiseSwitchingToCosmos = RaiseSwitchingToCosmos;
+        _openLootboxScreen = OpenLootboxScreen;
+        _handsForward = HandsForward;
+        _toggleRotation = ToggleRotation;
+        _triggerRecoil = TriggerRecoil;
+
+        EventManager.OnPressStart += MoveToFirstPersonView;
+        EventManager.OnRevive += MoveToFirstPersonView;
+        EventManager.OnWinGame += MoveToWinPosition;
+        EventManager.OnEnemyLanding += LandingShake;
+        Player.OnStartAiming += _toggleRotation;
+        Player.OnBalanceLosing += ForceAlignToFirstView;
+        HandWeapon.OnRecoil += _triggerRecoil;
+        HandWeapon.OnReverseRecoil += TriggerReverseRecoil;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.OnPressStart -= MoveToFirstPersonView;
+        EventManager.OnRevive -= MoveToFirstPersonView;
+        EventManager.OnWinGame -= MoveToWinPosition;
+        EventManager.OnEnemyLanding -= LandingShake;
+        Player.OnStartAiming -= _toggleRotation;
+        Player.OnBalanceLosing -= ForceAlignToFirstView;
+        HandWeapon.OnRecoil -= _triggerRecoil;
+        HandWeapon.OnReverseRecoil -= TriggerReverseRecoil;
+    }
+
+    // ---- looking around while aiming ----
+
+    protected override void FixedUpdate()
+    {
+        if (!_isRotating) { return; }
+        InputState input = World.Current.Input;
+        _currentRotation.X = MathHelper.Clamp(_currentRotation.X + input.DragAxisX * _sensetive, _xRotationLimit.X, _xRotationLimit.Y);
+        _currentRotation.Y = MathHelper.Clamp(_currentRotation.Y + input.DragAxisY * _sensetive, _yRotationLimit.X, _yRotationLimit.Y);
+        Transform.LocalRotation = LookRotation(_currentRotation);
+    }
+
+    /// <summary>The camera's turn for look angles (yaw about up, then pitch about the left axis).</summary>
+    internal static Quaternion LookRotation(Vector2 angles) =>
+        Quaternion.AngleAxis(angles.X, Vector3.Up) * Quaternion.AngleAxis(angles.Y, Vector3.Left);
+
+    public void ToggleRotation(bool isRotating, Player.AimingAction action)
+    {
+        if (action == Player.AimingAction.Block) { return; }
+        _isRotating = isRotating;
+        if (!isRotating) { return; }
+        if (IsRunning(_rotationTweener))
+        {
+            _rotationTweener!.Kill();
+            return;
+        }
+        _currentRotation = new Vector2(_firstPersonViewRotation.Y, -_firstPersonViewRotation.X);
+    }
+
+    // ---- shakes ----
+
+    internal static ShakeSettings GetShakeSettings(ShakeType type, float strength) => type switch
+    {
+        ShakeType.Heavy => new ShakeSettings(0.8f * strength, MathHelper.RoundToInt(5f * strength), 2f * strength, 0f),
+        ShakeType.Medium => new ShakeSettings(0.8f * strength, 6, 1.7f * strength, 0f),
+        _ => new ShakeSettings(0.25f * strength, 1, 0.6f * strength, 1f),
+    };
+
+    public void Shake(ShakeType shakeType, float delay, float strength)
+    {
+        _shakeTweener?.Kill();
+        // no shake during a turn: the two would fight over the rotation
+        if (_rotationTweener != null && !_rotationTweener.IsComplete) { return; }
+        ShakeSettings s = GetShakeSettings(shakeType, strength);
+        _shakeTweener = Transform.TweenShakeRotation(s.Duration, new Vector3(s.Strength, s.Strength, s.Strength), s.Vibrato, s.Randomness, fadeOut: true)
+            .SetDelay(delay);
+    }
+
+    /// <summary>The running shake, if any.</summary>
+    internal Tween? shakeTweener => _shakeTweener;
+
+    internal Tween? rotationTweener => _rotationTweener;
+
+    public void LandingShake() => Shake(ShakeType.Heavy, 0f, 1f);
+
+    public void Block() => Shake(ShakeType.Medium, 0f, 1f);
+
+    private void StopShake() => _shakeTweener?.Kill();
+
+    // ---- fight poses ----
+
+    public void MoveToFirstPersonView()
+    {
+        StopAll();
+        ToggleSkybox(false, SkyboxFade);
+        _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
+        _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 1f).SetEase(Ease.InSine).OnComplete(_raiseGameStart!);
+    }
+
+    private static void RaiseGameStart() => EventManager.OnGameStart?.Invoke();
+
+    /// <summary>The melee lunge: forward along the view, then back to the fight pose.</summary>
+    public void Attack()
+    {
+        _movingTweener = Transform.TweenPosition(Transform.Position + Transform.Forward * LungeDistance, _delayAfterAttack)
+            .SetEase(Ease.OutCubic)
+            .OnComplete(_returnFromLunge!);
+    }
+
+    private void ReturnFromLunge()
+    {
+        _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 0.6f).SetEase(Ease.Linear);
+        _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.4f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
+    }
+
+    public IEnumerator AlignToFirstView(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
+        _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.7f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
+    }
+
+    public void RangeAttack(float delay) => StartRoutine(AlignToFirstView(delay));
+
+    public void ForceAlignToFirstView()
+    {
+        _isRotating = false;
+        StartRoutine(AlignToFirstView(0f));
+    }
+
+    /// <summary>−1 dodges left, +1 right; the left pose mirrors the right one.</summary>
+    public void Dodge(int direction)
+    {
+        _shakeTweener?.Kill();
+        _movingTweener?.Kill();
+        _positionTweener?.Kill();
+        var position = new Vector3(_firstPersonDodgePosition.X * direction, _firstPersonDodgePosition.Y, _firstPersonDodgePosition.Z);
+        _positionTweener = Transform.TweenPosition(position, 0.4f).OnComplete(_moveBackFromDodge!);
+        _rotationTweener?.Kill();
+        var rotation = new Vector3(_firstPersonDodgeRotation.X, _firstPersonDodgeRotation.Y * direction, _firstPersonDodgeRotation.Z);
+        _rotationTweener = Transform.TweenRotation(rotation, 0.4f).OnComplete(_turnBackFromDodge!);
+    }
+
+    private void MoveBackFromDodge() =>
+        _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 0.4f).SetDelay(0.2f);
+
+    private void TurnBackFromDodge() =>
+        _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.4f).SetDelay(0.2f);
+
+    public void TriggerRecoil(Recoil recoil)
+    {
+        StopAll();
+        (float tilt, float duration) = recoil switch
+        {
+            Recoil.Weak => (1.5f, 0.2f),
+            Recoil.Medium => (9.5f, 0.2f),
+            _ => (12.5f, 0.3f),
+        };
+        Vector3 euler = Transform.EulerAngles;
+        _rotationTweener = Transform.TweenRotation(new Vector3(euler.X - tilt, euler.Y, euler.Z), duration).SetEase(Ease.OutExpo);
+    }
+
+    public void TriggerReverseRecoil()
+    {
+        if (_hands == null) { return; }
+        _hands.TweenLocalPositionZ(-2f, 0.05f).SetEase(Ease.OutCubic).OnComplete(_handsForward!);
+    }
+
+    private void HandsForward() => _hands?.TweenLocalPositionZ(2f, 0.4f).SetEase(Ease.Linear);
+
+    // ---- end of a fight ----
+
+    public void MoveToWinPosition()
+    {
+        _positionTweener = Transform.TweenPosition(_winPosition, _finishAnimationTime).SetDelay(_finishMovementDelay).SetEase(Ease.InOutSine);
+        _rotationTweener = Transform.TweenRotation(_startRotation, _finishAnimationTime).SetDelay(_finishMovementDelay).SetEase(Ease.InOutSine);
+    }
+
+    public void MoveToFloor()
+    {
+        StopAll();
+        _rotationTweener = Tween.Sequence()
+            .Append(Transform.TweenRotation(_deathRotation, 1f))
+            .Append(Transform.TweenRotation(_deathFloorRotation, 0.7f).SetEase(Ease.InCubic))
+            .Append(Transform.TweenRotation(_deathFloorBounceRotation, 0.4f).SetEase(Ease.OutCubic))
+            .Append(Transform.TweenRotation(_deathFloorRotation, 0.5f).SetEase(Ease.InCubic))
+            .SetTarget(Transform);
+        _positionTweener = Transform.TweenPosition(_deathPosition, 1f).SetDelay(0.7f);
+    }
+
+    // ---- menu poses ----
+
+    public void MoveToStartPlayer(float animationTime)
+    {
+        StopAll();
+        _currentSequence = Tween.Sequence()
+            .Append(Transform.TweenPosition(_startPositionTo, animationTime).SetEase(Ease.InOutSine))
+            .Join(Transform.TweenRotation(_startRotationTo, animationTime).SetEase(Ease.InOutSine))
+            .Append(Transform.TweenPosition(_startPosition, animationTime).SetEase(Ease.InOutSine))
+            .Join(Transform.TweenRotation(_startRotation, animationTime).SetEase(Ease.InOutSine).SetLoops(-1));
+    }
+
+    public void FocusPlanet(float duration, Action? callback)
+    {
+        StopAll();
+        if (duration <= 0f)
+        {
+            // an instant move is complete when the call returns
+            Transform.SetPositionAndRotation(_cosmosPosition, Quaternion.Euler(_cosmosRotation));
+            callback?.Invoke();
+            return;
+        }
+        _positionTweener = Transform.TweenPosition(_cosmosPosition, duration).SetEase(Ease.InOutSine);
+        _rotationTweener = Transform.TweenRotation(_cosmosRotation, duration).SetEase(Ease.InOutSine);
+        if (callback != null) { _rotationTweener.OnComplete(callback); }
+    }
+
+    public void MoveToCosmos(bool isInstant)
+    {
+        StopAll();
+        float duration = isInstant ? 0f : _movingToCosmosDuration;
+        ToggleSkybox(true, duration);
+        FocusPlanet(duration, _raiseSwitchingToCosmos);
+    }
+
+    private static void RaiseSwitchingToCosmos() => EventManager.WhenSwitchingToCosmos?.Invoke();
+
+    public float MoveToPlanetDescription()
+    {
+        _positionTweener = Transform.TweenPosition(_planetDescriptionPosition, _planetOpeningDuration).SetEase(Ease.InOutSine);
+        _rotationTweener = Transform.TweenRotation(_planetDescriptionRotation, _planetOpeningDuration).SetEase(Ease.InOutSine);
+        return _planetOpeningDuration;
+    }
+
+    public void MoveToLootboxes()
+    {
+        StopAll();
+        ToggleSkybox(false, SkyboxFade);
+        _positionTweener = Transform.TweenPosition(_lootboxesPosition, 0.5f).SetEase(Ease.InOutSine);
+        _rotationTweener = Transform.TweenRotation(_lootboxesRotation, 0.5f).SetEase(Ease.InOutSine).OnComplete(_openLootboxScreen!);
+        LowerToLootboxes();
+    }
+
+    public void LowerToLootboxes()
+    {
+        _rotationTweener = Transform.TweenRotation(_lootboxesRotationSecondPhase, 0.4f).SetDelay(0.5f).SetEase(Ease.InOutSine);
+    }
+
+    public void MoveToLootboxItems()
+    {
+        StopAll();
+        _rotationTweener = Transform.TweenRotation(_lootboxesRotationThirdPhase, 0.7f).SetEase(Ease.InOutSine);
+    }
+
+    public void MoveToInventory() => MoveToMenuPose(_inventoryPosition, _inventoryRotation);
+
+    public void MoveToStore() => MoveToMenuPose(_storePosition, _storeRotation);
+
+    private void MoveToMenuPose(Vector3 position, Vector3 rotation)
+    {
+        StopAll();
+        ToggleSkybox(false, SkyboxFade);
+        _positionTweener = Transform.TweenPosition(position, 1f).SetEase(Ease.InOutSine);
+        _rotationTweener = Transform.TweenRotation(rotation, 1f).SetEase(Ease.InOutSine);
+    }
+
+    public void MoveToFullSizeRobot() => StopAll();
+
+    private void StopAll()
+    {
+        Tween.KillTweensOf(Transform);
+        _currentSequence?.Kill();
+    }
+
+    private static bool IsRunning(Tween? tween) => tween != null && tween.IsActive && !tween.IsComplete;
+
+    // ---- hooks into screens that are not in the scene yet ----
+
+    // TODO(skybox): the sky's land/cosmos blend has no controller in the scene yet; the moves that
+    // show or hide the space sky call only this, so wiring it in is one line.
+    private static void ToggleSkybox(bool isOn, float duration)
+    {
+    }
+
+    // TODO(lootboxes): the lootbox screen's opening event is raised here once the lootbox controller has it.
+    private static void OpenLootboxScreen() { }
 }

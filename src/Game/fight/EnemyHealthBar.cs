@@ -1,8 +1,68 @@
+using System.Globalization;
+
 namespace RobotDuel.Game.Fight;
 
-/// <summary>The enemy's floating bar with its health number and a rising damage number.</summary>
+/// <summary>The enemy's floating bar with its health number and a rising damage number; it always faces the camera.</summary>
 public class EnemyHealthBar : HealthBar
 {
-    public void Initialize(float totalHealth) { }
-    public void UpdateInfo(float totalHealth, float currentHealth, float damage) { }
+    internal Text _healthText = null!;
+    internal Text _damageText = null!;
+    internal CanvasGroup _damageTextCanvasGroup = null!;
+    internal Camera? _mainCamera;
+
+    private Tween? _damageRise;
+    private Tween? _damageFade;
+    private Action? _hideDamageText;
+
+    protected override void Start()
+    {
+        _mainCamera = Camera.Main;
+        _initialDamageTextPositionY = _damageText.Transform.LocalPosition.Y;
+        _damageText.SceneObject.SetActive(false);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_mainCamera == null || _mainCamera.IsDestroyed) { return; }
+        Transform cam = _mainCamera.Transform;
+        Vector3 direction = Transform.Position - cam.Position;
+        if (direction.SqrMagnitude < 1e-8f) { return; }
+        Transform.Rotation = Quaternion.LookRotation(direction, Vector3.Cross(direction, cam.Right));
+    }
+
+    public void Initialize(float totalHealth)
+    {
+        _healthText.Content = Whole(MathF.Floor(totalHealth));
+    }
+
+    public void UpdateInfo(float totalHealth, float currentHealth, float damage)
+    {
+        _healthText.Content = Whole(MathF.Floor(currentHealth));
+        if (damage > 0f) { ShowDamage(damage); }
+        UpdateBar(currentHealth, totalHealth);
+    }
+
+    private void ShowDamage(float damage)
+    {
+        // a new number replaces the one still rising, so the older fade cannot hide it early
+        _damageRise?.Kill();
+        _damageFade?.Kill();
+        _damageText.Content = "-" + Whole((int)damage);
+        _damageText.SceneObject.SetActive(true);
+        _damageTextCanvasGroup.Alpha = 1f;
+        Transform t = _damageText.Transform;
+        Vector3 p = t.LocalPosition;
+        t.LocalPosition = new Vector3(p.X, _initialDamageTextPositionY, p.Z);
+        _damageRise = t.TweenLocalPositionY(_initialDamageTextPositionY + _offsetDamageTextPositionY, _damageTextAnimationDuration)
+            .SetEase(Ease.Linear);
+        _hideDamageText ??= HideDamageText;
+        _damageFade = _damageTextCanvasGroup.TweenAlpha(0f, _damageTextAnimationDuration - _damageTextStartFadingTime)
+            .SetDelay(_damageTextStartFadingTime)
+            .SetEase(Ease.Linear)
+            .OnComplete(_hideDamageText);
+    }
+
+    private void HideDamageText() => _damageText.SceneObject.SetActive(false);
+
+    private static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }

@@ -26,12 +26,28 @@ public static class SoundClips
     public static IReadOnlyList<string> InSoundTypeOrder { get; } =
         [TakeDamage, Dodge, Hit, Win, AxeSword, Lootbox, Fire, Grenade, Light, Gun, Rocket, Tap];
 
+    private static readonly Lazy<Task<AudioClip[]>> Prepared = new(() => Task.Run(BuildAll));
+
     public static bool IsLoop(string name) => name is Fire or Gun;
 
-    /// <summary>Builds every clip and hands it to the output (a few milliseconds of work).</summary>
+    /// <summary>
+    /// Starts synthesising every clip on a worker thread (about 0.1 s of work), so that it overlaps the
+    /// window's start-up; <see cref="RegisterAll"/> waits for it. Calling it again does nothing.
+    /// </summary>
+    public static void Prepare() => _ = Prepared.Value;
+
+    /// <summary>Hands every clip to the output, in sound-type order; the clips are made once per process.</summary>
     public static void RegisterAll(IAudioOutput output)
     {
-        foreach (string name in InSoundTypeOrder) { output.Register(Build(name)); }
+        AudioClip[] clips = Prepared.Value.GetAwaiter().GetResult();
+        foreach (AudioClip clip in clips) { output.Register(clip); }
+    }
+
+    private static AudioClip[] BuildAll()
+    {
+        var clips = new AudioClip[InSoundTypeOrder.Count];
+        for (int i = 0; i < clips.Length; i++) { clips[i] = Build(InSoundTypeOrder[i]); }
+        return clips;
     }
 
     public static AudioClip Build(string name) => name switch

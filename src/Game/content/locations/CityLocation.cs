@@ -24,7 +24,7 @@ internal static class CityLocation
         var b = new SceneryBuilder();
         var rnd = new Random(1701);
 
-        b.Ground(new Vector3(0f, -0.02f, 30f), new Vector2(260f, 320f), Asphalt);
+        b.Ground(new Vector3(0f, -0.02f, 20f), new Vector2(420f, 480f), Asphalt);
         b.Box(new Vector3(0f, 0.005f, 30f), new Vector3(10f, 0.01f, 300f), Road);
         for (float z = -110f; z < 170f; z += 7f)
         {
@@ -87,13 +87,13 @@ internal static class CityLocation
     private static void Tower(SceneryBuilder b, Vector3 basePoint, Vector3 size, Color color, float side, Random rnd)
     {
         b.Box(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, color);
-        b.Box(basePoint + new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X * 0.85f, 0.6f, size.Z * 0.85f), color * 0.8f);
+        b.Box(basePoint + new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X * 0.85f, 0.6f, size.Z * 0.85f), color.Tint(0.8f));
         // lit window bands on the face turned to the road
         float face = basePoint.X - side * (size.X * 0.5f + 0.02f);
         for (float y = 2.5f; y < size.Y - 1.5f; y += 3f)
         {
             if (rnd.NextDouble() < 0.25) { continue; }
-            b.GlowBox(new Vector3(face, y, basePoint.Z), new Vector3(0.05f, 0.9f, size.Z * 0.8f), Window * (0.6f + (float)rnd.NextDouble() * 0.4f));
+            b.GlowPanel(new Vector3(face, y, basePoint.Z), new Vector2(size.Z * 0.8f, 0.9f), Window.Tint(0.6f + (float)rnd.NextDouble() * 0.4f), 90f);
         }
         if (rnd.NextDouble() < 0.3)
         {
@@ -123,7 +123,7 @@ internal static class CityLocation
         {
             float x = -90f + i * 13f + (float)rnd.NextDouble() * 6f;
             float h = 30f + (float)rnd.NextDouble() * 45f;
-            Color c = Towers[rnd.Next(Towers.Length)] * 0.7f;
+            Color c = Towers[rnd.Next(Towers.Length)].Tint(0.7f);
             b.Box(new Vector3(x, h * 0.5f, 185f + (float)rnd.NextDouble() * 20f), new Vector3(10f, h, 10f), c);
             b.Box(new Vector3(x * 0.8f, h * 0.45f, -140f - (float)rnd.NextDouble() * 20f), new Vector3(10f, h * 0.9f, 10f), c);
         }

@@ -16,8 +16,15 @@ internal sealed class SceneryBuilder
     public void Box(Vector3 center, Vector3 size, Color color, float yaw = 0f) =>
         Add(Primitives.Cube, center, size, new Vector3(0f, yaw, 0f), color);
 
-    public void Bevelled(Vector3 center, Vector3 size, Color color, Vector3 euler, float bevel = 0.15f) =>
-        Add(Primitives.BevelledCube(bevel), center, size, euler, color);
+    /// <summary>A box with cut edges; <paramref name="bevel"/> is in world units and kept below half the smallest side.</summary>
+    public void Bevelled(Vector3 center, Vector3 size, Color color, Vector3 euler, float bevel = 0.15f)
+    {
+        float b = MathF.Min(bevel, 0.45f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        Add(Primitives.BevelledBox(Round(size), MathF.Round(b, 2)), center, Vector3.One, euler, color);
+    }
+
+    // sizes to a centimetre, so that similar pieces share one cached mesh
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 
     public void Cylinder(Vector3 center, float diameter, float height, Color color, int segments = 10) =>
         Add(Primitives.Cylinder(segments), center, new Vector3(diameter, height, diameter), Vector3.Zero, color);
@@ -34,6 +41,10 @@ internal sealed class SceneryBuilder
 
     public void GlowBox(Vector3 center, Vector3 size, Color color, float yaw = 0f) =>
         Add(Primitives.Cube, center, size, new Vector3(0f, yaw, 0f), color, glow: true);
+
+    /// <summary>A flat glowing panel (lit windows) turned by <paramref name="yaw"/>; seen from both sides.</summary>
+    public void GlowPanel(Vector3 center, Vector2 size, Color color, float yaw) =>
+        Add(Primitives.Quad, center, new Vector3(size.X, size.Y, 1f), new Vector3(0f, yaw, 0f), color, glow: true);
 
     public void GlowSphere(Vector3 center, float diameter, Color color) =>
         Add(Primitives.Sphere(8, 5), center, new Vector3(diameter, diameter, diameter), Vector3.Zero, color, glow: true);
@@ -60,8 +71,15 @@ internal sealed class SceneryBuilder
             var lights = new SceneObject(name + " lights", root.Transform);
             var glow = lights.AddComponent<MeshRenderer>();
             glow.Mesh = _glow.Build(name + " lights");
-            glow.SharedMaterial = new Material(Color.White, name + " lights") { Unlit = true, EmissionColor = Color.White };
+            glow.SharedMaterial = new Material(Color.White, name + " lights") { Unlit = true, DoubleSided = true };
         }
         return root;
     }
+}
+
+/// <summary>Colour arithmetic for scenery that keeps colours opaque.</summary>
+internal static class SceneryColors
+{
+    /// <summary>The colour made lighter (k above 1) or darker (below 1); alpha stays 1.</summary>
+    public static Color Tint(this Color c, float k) => new(MathF.Min(1f, c.R * k), MathF.Min(1f, c.G * k), MathF.Min(1f, c.B * k));
 }

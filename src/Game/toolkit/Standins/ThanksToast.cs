@@ -11,7 +11,7 @@ public sealed class ThanksToast : Behaviour
         RectTransform rect = panel.RectTransform;
         rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, TestBannerStrip.Height + 60f);
+        rect.AnchoredPosition = new Vector2(0f, TestBannerStrip.Height + 240f);
         panel.RaycastTarget = false;
         UiFactory.CreateLabel(rect, Message, 46f);
         CanvasGroup group = panel.SceneObject.AddComponent<CanvasGroup>();

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace RobotDuel.EndToEnd;
 
-public sealed class HeadlessRunTests
+public sealed class ProgramRunTests
 {
     private static readonly string[] ReportMembers =
     [
@@ -30,6 +30,7 @@ public sealed class HeadlessRunTests
                     >= report.GetProperty("frameUpdateMs").GetProperty("median").GetDouble());
         Assert.False(report.GetProperty("nativeGraphicsLoaded").GetBoolean(), "a headless run loaded the window backend");
         Assert.True(File.Exists(Path.Combine(run.DataDir, "robot-duel.log")), "no log file in the data folder");
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "prefs.db")), "the preferences store was not opened in the data folder");
     }
 
     [Theory]
@@ -50,12 +51,27 @@ public sealed class HeadlessRunTests
     public void Autoplay_presses_reach_the_demo_button_through_the_pointer_events()
     {
         using var run = new ProgramRunner();
-        ProgramRunner.Result result = run.Run(["--headless", "--autoplay", "--seconds", "6", "--report", run.ReportPath, "--data-dir", run.DataDir]);
+        ProgramRunner.Result result = run.Run(["--demo", "--headless", "--autoplay", "--seconds", "6", "--report", run.ReportPath, "--data-dir", run.DataDir]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         JsonElement extra = run.ReadReport().GetProperty("extra");
         // presses at 1.5 s, 3.5 s and 5.5 s, each a full press and release over the button
         Assert.Equal(3, extra.GetProperty("demoAutoplayPresses").GetInt32());
         Assert.Equal(3, extra.GetProperty("demoClicks").GetInt32());
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_fails_with_code_1_says_why_and_still_reports()
+    {
+        using var run = new ProgramRunner();
+        ProgramRunner.Result result = run.Run(["--seconds", "1", "--report", run.ReportPath, "--data-dir", run.DataDir],
+            new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no window can be opened", result.Errors);
+        Assert.Contains("--headless", result.Errors);
+        JsonElement report = run.ReadReport();
+        Assert.Equal(1, report.GetProperty("exceptions").GetProperty("count").GetInt32());
+        Assert.Equal(0, report.GetProperty("frames").GetInt32());
     }
 }

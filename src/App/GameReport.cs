@@ -1,0 +1,48 @@
+using RobotDuel.Game.Core;
+using RobotDuel.Game.Economy;
+
+namespace RobotDuel.App;
+
+/// <summary>What the game scene adds to the run report: progress as the store and the live state hold it.</summary>
+internal static class GameReport
+{
+    public static void Fill(RunReport report)
+    {
+        SaveManager save = SaveManager.Instance;
+        report.TutorialIndex = save.GetTutorialStage();
+        GameManager? game = GameManager.Instance;
+        report.Coins = game != null ? (long)game.coins : save.GetCoins();
+        report.Medals = game != null ? (long)game.medals : save.GetMedals();
+        int[]? schemes = game?.schemes ?? save.GetSchemes();
+        if (schemes != null) { report.Schemes = (int[])schemes.Clone(); }
+
+        int[] clusters = save.GetPlanetClustersNumber() ?? [];
+        int[] levels = save.GetPlanetLevels() ?? [];
+        int[] discovered = save.GetDiscoveredPlanets() ?? [];
+        int planets = Math.Max(clusters.Length, Math.Max(levels.Length, discovered.Length));
+        for (int p = 0; p < planets; p++)
+        {
+            report.Planets.Add(new RunReport.PlanetEntry(
+                p < clusters.Length ? clusters[p] : 0,
+                p < levels.Length ? levels[p] : 1,
+                p < discovered.Length ? discovered[p] != 0 : p == 0));
+        }
+
+        report.ItemsOwned = CountOwned(Inventory.Instance);
+    }
+
+    // an item is owned once it has a level (stored as level − 1, −1 when not owned)
+    private static int CountOwned(Inventory? inventory)
+    {
+        if (inventory == null) { return 0; }
+        int owned = 0;
+        foreach (int[][] byRarity in inventory.inventoryData)
+        {
+            foreach (int[] byNumber in byRarity)
+            {
+                foreach (int level in byNumber) { if (level >= 0) { owned++; } }
+            }
+        }
+        return owned;
+    }
+}

@@ -1,0 +1,76 @@
+using RobotDuel.Game.Content.Robots;
+using RobotDuel.Game.Core;
+using RobotDuel.Game.Fight;
+using RobotDuel.Game.Tutorials;
+
+namespace RobotDuel.Game.Content.Fight;
+
+/// <summary>
+/// Adds the fight to the game scene: the camera's poses, the fight tutorials with their panels, the
+/// pooled impact effects and the level loader with the level data and the enemy robots.
+/// </summary>
+public static class FightSceneBuilder
+{
+    public const int EffectsPoolSize = 4;
+
+    public static FightSceneObjects Build(GameSceneObjects scene)
+    {
+        var fight = new FightSceneObjects();
+        Transform root = new SceneObject("Fight", scene.Root.Transform).Transform;
+
+        fight.CameraFollowing = BuildCamera(scene);
+        fight.Tutorials = new SceneObject("TutorialsController", root).AddComponent<TutorialsController>();
+        TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform);
+        TutorialPanels.BuildHints(fight.Tutorials, scene.Canvas.Transform);
+        fight.Effects = BuildEffects(root);
+        fight.LevelLoader = BuildLevelLoader(scene, fight, root);
+        return fight;
+    }
+
+    /// <summary>Starts <paramref name="request"/> at the scene's first frame (the developer's --fight option).</summary>
+    public static void StartFight(GameSceneObjects scene, FightRequest request)
+    {
+        string? problem = request.Check(scene.Content);
+        if (problem != null) { throw new ArgumentException(problem, nameof(request)); }
+        FightStarter starter = new SceneObject("FightStarter", scene.Root.Transform).AddComponent<FightStarter>();
+        starter._levelLoader = scene.Fight.LevelLoader;
+        starter._request = request;
+    }
+
+    private static CameraFollowing BuildCamera(GameSceneObjects scene)
+    {
+        SceneObject camera = scene.Camera.SceneObject;
+        camera.Tag = Camera.MainTag;
+        scene.Camera.FieldOfView = 60f;
+        CameraFollowing following = camera.AddComponent<CameraFollowing>();
+        CameraPoses.Apply(following);
+        return following;
+    }
+
+    private static FightVFXController BuildEffects(Transform root)
+    {
+        var o = new SceneObject("FightVFX", root);
+        FightVFXController vfx = o.AddComponent<FightVFXController>();
+        vfx._container = o.Transform;
+        vfx._hitVFX = FightEffects.Hit();
+        vfx._boomVFX = FightEffects.Boom();
+        vfx._critVFX = FightEffects.Crit();
+        vfx._vfxAmount = EffectsPoolSize;
+        return vfx;
+    }
+
+    private static LevelLoader BuildLevelLoader(GameSceneObjects scene, FightSceneObjects fight, Transform root)
+    {
+        LevelLoader loader = new SceneObject("LevelLoader", root).AddComponent<LevelLoader>();
+        loader._tutorialController = fight.Tutorials;
+        loader._levelStorageSettings = scene.Content.levelStorageSettings;
+        loader._tutorialLevels = scene.Content.tutorialLevels;
+        EnemyRobotCatalog.AssignTemplates(scene.Content);
+        loader._cleaner = scene.LevelCleaner;
+        loader._locationController = scene.LocationController;
+        loader._enemyProgressionSettings = scene.Content.enemyProgressionSettings;
+        loader._spawnPosition = SceneLayout.EnemySpawn;
+        loader._targetPosition = SceneLayout.FightSpot;
+        return loader;
+    }
+}
