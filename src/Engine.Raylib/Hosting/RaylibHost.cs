@@ -43,9 +43,18 @@ public sealed class RaylibHost : IDisposable
         Audio = RaylibAudio.Open();
         world.Input.Source = Input;
         world.Audio = Audio;
-
-        _scene.Load();
-        _ui.Load(options.AssetsDirectory);
+        try
+        {
+            _scene.Load();
+            _ui.Load(options.AssetsDirectory);
+        }
+        catch
+        {
+            world.Audio = SilentAudio.Instance;
+            Audio.Dispose();
+            Rl.CloseWindow();
+            throw;
+        }
 
         if (options.ScreenshotsDirectory != null)
         {
