@@ -13,6 +13,8 @@ internal sealed class ToolkitDemoOpener : Behaviour
     private IEnumerator OpenCo()
     {
         yield return null; // every Start of the scene, the toolkit's included, has run
+        float delay = ToolkitDemo.DelayFor(Which);
+        if (delay > 0f) { yield return new WaitSeconds(delay); }
         ToolkitDemo.Open(Which);
     }
 }

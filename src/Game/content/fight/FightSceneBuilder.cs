@@ -1,3 +1,4 @@
+using RobotDuel.Game.Content.Robots;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
 using RobotDuel.Game.Tutorials;
@@ -64,6 +65,7 @@ public static class FightSceneBuilder
         loader._tutorialController = fight.Tutorials;
         loader._levelStorageSettings = scene.Content.levelStorageSettings;
         loader._tutorialLevels = scene.Content.tutorialLevels;
+        EnemyRobotCatalog.AssignTemplates(scene.Content);
         loader._cleaner = scene.LevelCleaner;
         loader._locationController = scene.LocationController;
         loader._enemyProgressionSettings = scene.Content.enemyProgressionSettings;

@@ -1,4 +1,5 @@
 using RobotDuel.Game.Content.Fight;
+using RobotDuel.Game.Data;
 using RobotDuel.Game.Fight;
 
 namespace RobotDuel.Game.Content.Robots;
@@ -29,6 +30,22 @@ public static class EnemyRobotCatalog
                 Templates.Add(id, t);
             }
             return t;
+        }
+    }
+
+    /// <summary>Gives every enemy level of the data (map and tutorial) the template of its robot.</summary>
+    public static void AssignTemplates(GameContent content)
+    {
+        foreach (EnemySettings e in content.tutorialLevels) { e.enemyTemplate = GetTemplate(e.enemyModel); }
+        foreach (LevelStorageSettings planet in content.levelStorageSettings)
+        {
+            foreach (LevelCluster cluster in planet.clusters)
+            {
+                foreach (MapObject o in cluster.mapObjects)
+                {
+                    if (o is EnemySettings e) { e.enemyTemplate = GetTemplate(e.enemyModel); }
+                }
+            }
         }
     }
 
@@ -67,7 +84,7 @@ public static class EnemyRobotCatalog
     private static EnemyHealthBar HealthBar(Transform root, RobotDesign d, float height)
     {
         var above = new SceneObject("HealthBarAnchor", root);
-        above.Transform.LocalPosition = new Vector3(0f, height + 0.45f * d.Scale, 0f);
+        above.Transform.LocalPosition = new Vector3(0f, height + 0.7f * d.Scale, 0f);
         return EnemyHealthBarBuilder.Build(above.Transform);
     }
 }

@@ -16,9 +16,16 @@ internal sealed class RobotMeshKit
     public RobotMeshKit Box(Vector3 center, Vector3 size, Color color, Vector3 euler = default) =>
         Add(Primitives.Cube, center, size, euler, color);
 
-    /// <summary>A box whose edges are cut by <paramref name="bevel"/> (in metres, not scaled).</summary>
+    /// <summary>
+    /// A box whose edges are cut by <paramref name="bevel"/> (in metres, not scaled). A cut this small
+    /// does not show at fighting distance, so it costs no vertices: the box stays plain.
+    /// </summary>
     public RobotMeshKit Bevel(Vector3 center, Vector3 size, Color color, float bevel = 0.06f, Vector3 euler = default) =>
-        Add(Primitives.BevelledBox(Round(size), MathF.Round(bevel, 3)), center, Vector3.One, euler, color);
+        bevel < SmallestVisibleBevel
+            ? Box(center, size, color, euler)
+            : Add(Primitives.BevelledBox(Round(size), MathF.Round(bevel, 3)), center, Vector3.One, euler, color);
+
+    public const float SmallestVisibleBevel = 0.035f;
 
     /// <summary>A cylinder along y unless turned by <paramref name="euler"/>.</summary>
     public RobotMeshKit Cylinder(Vector3 center, float diameter, float length, Color color, Vector3 euler = default, int segments = 10) =>

@@ -11,7 +11,7 @@ namespace RobotDuel.Game.Content.Robots;
 internal static class RobotModelBuilder
 {
     /// <summary>Heavy plates: the explosion's impulse sends them a few metres, not out of sight.</summary>
-    public const float PartMass = 3000f;
+    public const float PartMass = 4000f;
 
     private static readonly Dictionary<string, Mesh> Meshes = new();
     private static readonly object Gate = new();

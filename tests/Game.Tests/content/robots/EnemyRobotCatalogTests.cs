@@ -35,9 +35,10 @@ public sealed class EnemyRobotCatalogTests
         IEnumerable<EnemySettings> enemies = c.levelStorageSettings
             .SelectMany(p => p.clusters).SelectMany(cl => cl.mapObjects).OfType<EnemySettings>()
             .Concat(c.tutorialLevels);
-        foreach (string model in enemies.Select(e => e.enemyModel).Distinct())
+        EnemyRobotCatalog.AssignTemplates(c);
+        foreach (EnemySettings e in enemies)
         {
-            Assert.True(EnemyRobotCatalog.Contains(model), $"no robot for \"{model}\"");
+            Assert.Equal(e.enemyModel, e.enemyTemplate?.Name);
         }
         Assert.Throws<KeyNotFoundException>(() => EnemyRobotCatalog.GetTemplate("nobody"));
     }
