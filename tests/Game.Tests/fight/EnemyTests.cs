@@ -129,6 +129,37 @@ public sealed class EnemyTests
         Assert.InRange(next, 3.5f, 4f + EnemyFixture.Frame * 2);
     }
 
+    [Fact]
+    public void A_parried_blow_stuns_the_enemy_and_its_next_attack_is_chosen_when_the_stun_ends()
+    {
+        using var f = new EnemyFixture(attackCooldown: 0.5f);
+        f.Player.Initialize(f.Enemy);
+        f.Enemy.Activate();
+        f.StepUntil(() => f.Enemy.attackStarted);
+        f.Player.Block();
+        f.Enemy.TriggerAction();
+        float blow = f.Time;
+        Assert.True(f.Enemy.isStunned);
+        Assert.True(f.Fired("stun"));
+        f.Enemy.ResetAttackAnimation();
+        // without the stun the next attack would come 1…1.5 s after the blow
+        float next = f.StepUntil(() => f.Enemy.attackStarted) - blow;
+        Assert.InRange(next, 3.5f, 4f + EnemyFixture.Frame * 2);
+    }
+
+    [Fact]
+    public void The_enemy_does_not_die_once_the_player_is_dead()
+    {
+        using var f = new EnemyFixture(health: 20f);
+        f.Player.Initialize(f.Enemy);
+        f.Player.TakeDamage(1000f);
+        Assert.False(f.Player.isAlive);
+        f.Enemy.TakeDamage(50f);
+        Assert.Equal(0f, f.Enemy.currentHealth);
+        Assert.True(f.Enemy.isAlive);
+        Assert.Equal(0, f.Wins);
+    }
+
     public enum GuardCase { Map, Tutorial, Revived, Cancelled }
 
     [Theory]
