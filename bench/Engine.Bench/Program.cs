@@ -1,10 +1,10 @@
 namespace RobotDuel.Bench;
 
-/// <summary>Runs the headless benchmarks and prints one line per figure. `dotnet run -c Release --project bench/Engine.Bench`.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "timeline") { FightTimeline.Run(int.Parse(args[1])); return 0; }
         Console.WriteLine(EngineLoadBench.Run());
         return 0;
     }
