@@ -2,11 +2,35 @@ using RobotDuel.Game.Core;
 
 namespace RobotDuel.Game.Fight;
 
-/// <summary>Starts the requested fight at the first frame, as the start buttons of the menus do.</summary>
+/// <summary>
+/// Starts the requested fight at the first frame, as the start buttons of the menus do, and asks the
+/// host for a picture at each moment of the fight worth looking at (when the host takes pictures).
+/// </summary>
 public sealed class FightStarter : Behaviour
 {
     internal LevelLoader _levelLoader = null!;
     internal FightRequest _request = FightRequest.Tutorial;
+
+    private Enemy? _enemy;
+
+    protected override void Awake()
+    {
+        EventManager.OnGameStart += PictureInTheHead;
+        EventManager.OnEnemyLanding += PictureLanding;
+        EventManager.OnHitEnemy += PictureHit;
+        EventManager.OnWinGame += PictureWin;
+        EventManager.OnLoseGame += PictureLoss;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.OnGameStart -= PictureInTheHead;
+        EventManager.OnEnemyLanding -= PictureLanding;
+        EventManager.OnHitEnemy -= PictureHit;
+        EventManager.OnWinGame -= PictureWin;
+        EventManager.OnLoseGame -= PictureLoss;
+        if (_enemy != null) { _enemy.OnFirstAttack -= PictureFirstAttack; }
+    }
 
     protected override void Start()
     {
@@ -14,10 +38,23 @@ public sealed class FightStarter : Behaviour
         {
             _levelLoader.LoadNextTutorialEnemy();
             EventManager.OnPressStart?.Invoke();
-            return;
         }
-        _levelLoader.Load(_request.Planet, _request.Cluster, _request.Level, 1);
-        EventManager.OnPressStart?.Invoke();
-        EventManager.WhenSwitchingToLand?.Invoke();
+        else
+        {
+            _levelLoader.Load(_request.Planet, _request.Cluster, _request.Level, 1);
+            EventManager.OnPressStart?.Invoke();
+            EventManager.WhenSwitchingToLand?.Invoke();
+        }
+        _enemy = _levelLoader.currentEnemy;
+        if (_enemy != null) { _enemy.OnFirstAttack += PictureFirstAttack; }
+        Invoke(PictureFlyIn, 0.5f);
     }
+
+    private static void PictureFlyIn() => Screenshots.Request("fly-in");
+    private static void PictureInTheHead() => Screenshots.Request("in-the-head");
+    private static void PictureLanding() => Screenshots.Request("landing");
+    private static void PictureFirstAttack() => Screenshots.Request("first-attack");
+    private static void PictureHit() => Screenshots.Request("hit");
+    private static void PictureWin() => Screenshots.Request("win");
+    private static void PictureLoss() => Screenshots.Request("loss");
 }

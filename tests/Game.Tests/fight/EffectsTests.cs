@@ -147,10 +147,10 @@ public class EffectsTests
 
         bar.UpdateInfo(50f, 40f, 10f);
         Wait(t, 0.6f);
-        Assert.Equal(start + 0.375f, bar._damageText.Transform.LocalPosition.Y, 2);
+        Assert.Equal(start + 0.375, bar._damageText.Transform.LocalPosition.Y, 0.01);
         Assert.Equal(1f, bar._damageTextCanvasGroup.Alpha);
         Wait(t, 0.4f);
-        Assert.Equal(0.5f, bar._damageTextCanvasGroup.Alpha, 1);
+        Assert.Equal(0.5, bar._damageTextCanvasGroup.Alpha, 0.05);
         Wait(t, 0.25f);
         Assert.False(bar._damageText.SceneObject.ActiveSelf);
         Assert.Equal(start + 0.75f, bar._damageText.Transform.LocalPosition.Y, 4);

@@ -4,14 +4,14 @@ namespace RobotDuel.Game.Content.Fight;
 
 /// <summary>
 /// The enemy's floating bar: a rounded frame, the trailing background, the coloured fill, the health
-/// number on the bar and the damage number that rises above it. Its sizes are world units: it is
-/// drawn on <see cref="WorldUiCanvas"/> wherever its anchor stands.
+/// number on the bar and the damage number that rises above it. Its sizes are world units (its texts
+/// are scaled down from type sizes): it is drawn on <see cref="WorldUiCanvas"/> wherever its anchor stands.
 /// </summary>
 public static class EnemyHealthBarBuilder
 {
-    public const float Width = 2.4f;
-    public const float Height = 0.3f;
-    public const float DamageTextHeight = 0.55f;
+    public const float Width = 1.9f;
+    public const float Height = 0.24f;
+    public const float DamageTextHeight = 0.42f;
 
     private static readonly Color FrameColor = new(0.05f, 0.06f, 0.09f, 0.85f);
     private static readonly Color TrailColor = new(1f, 0.93f, 0.75f, 1f);
@@ -29,16 +29,16 @@ public static class EnemyHealthBarBuilder
         var anchor = new SceneObject("HealthBar", parent);
 
         RectTransform root = UiFactory.CreateRect("Enemy Health Bar", WorldUiCanvas.Get().Transform, Width, Height);
-        Image frame = UiFactory.CreatePanel("Frame", root, FrameColor, 0.1f, Width + 0.12f, Height + 0.12f);
+        Image frame = UiFactory.CreatePanel("Frame", root, FrameColor, 0.1f, Width + 0.1f, Height + 0.1f);
         Image trail = Filled(UiFactory.CreatePanel("Trail", root, TrailColor, 0.06f, Width, Height));
         Image fill = Filled(UiFactory.CreatePanel("Fill", root, Color.White, 0.06f, Width, Height));
-        Text health = UiFactory.CreateText("Health", root, "", 0.26f, TextAlignment.MiddleCenter, Width, Height);
-        health.OutlineWidth = 0.025f;
+        Text health = Label(UiFactory.CreateText("Health", root, "", 22f, TextAlignment.MiddleCenter, Width * TextUnits, Height * TextUnits));
+        health.OutlineWidth = 2f;
         health.OutlineColor = new Color(0f, 0f, 0f, 0.9f);
 
-        Text damage = UiFactory.CreateText("Damage", root, "", 0.5f, TextAlignment.MiddleCenter, 1.6f, 0.6f);
+        Text damage = Label(UiFactory.CreateText("Damage", root, "", 36f, TextAlignment.MiddleCenter, 140f, 50f));
         damage.Color = DamageColor;
-        damage.OutlineWidth = 0.035f;
+        damage.OutlineWidth = 3f;
         damage.OutlineColor = new Color(0.15f, 0f, 0f, 0.95f);
         damage.RectTransform.AnchoredPosition = new Vector2(0f, DamageTextHeight);
         CanvasGroup damageGroup = damage.SceneObject.AddComponent<CanvasGroup>();
@@ -59,6 +59,15 @@ public static class EnemyHealthBarBuilder
         bar._damageTextCanvasGroup = damageGroup;
         fill.Color = bar._gradient.Evaluate(0f);
         return bar;
+    }
+
+    // texts are laid out in hundredths of a world unit, as the UI's type sizes expect
+    private const float TextUnits = 100f;
+
+    private static Text Label(Text text)
+    {
+        text.Transform.LocalScale = new Vector3(1f / TextUnits, 1f / TextUnits, 1f);
+        return text;
     }
 
     private static Image Filled(Image image)
