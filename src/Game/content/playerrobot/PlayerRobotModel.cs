@@ -98,6 +98,7 @@ internal sealed class PlayerRobotModel
 
         var ranged = new SceneObject("RangedMount", Torso);
         ranged.Transform.LocalPosition = new Vector3(0.46f, 1.02f, -0.16f);
+        ranged.Transform.LocalEulerAngles = new Vector3(-8f, 18f, 0f);
         RangedMount = ranged.Transform;
     }
 
@@ -149,14 +150,16 @@ internal sealed class PlayerRobotModel
         {
             var mount = new SceneObject("MeleeMount", hand);
             mount.Transform.LocalPosition = new Vector3(0f, -0.09f, 0.01f);
-            mount.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            // the weapon rests pointing forward and down; raised, it points at the sky
+            mount.Transform.LocalEulerAngles = new Vector3(154f, 0f, 0f);
             MeleeMount = mount.Transform;
         }
         else
         {
             var mount = new SceneObject("ShieldMount", elbow);
             mount.Transform.LocalPosition = new Vector3(-0.02f, -0.24f, 0.16f);
-            mount.Transform.LocalEulerAngles = new Vector3(-40f, 0f, 0f);
+            // undoes the bent elbow so the shield faces forward
+            mount.Transform.LocalEulerAngles = new Vector3(34f, 0f, 0f);
             ShieldMount = mount.Transform;
         }
     }
