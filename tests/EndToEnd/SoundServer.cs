@@ -20,7 +20,7 @@ public sealed class SoundServer : IDisposable
 
     public static SoundServer? TryStart(out string? whyNot)
     {
-        string? binary = OperatingSystem.IsWindows() ? null : VirtualDisplay.FindOnPath("pulseaudio");
+        string? binary = OperatingSystem.IsWindows() ? null : ServerProcess.FindOnPath("pulseaudio");
         if (binary == null)
         {
             whyNot = "pulseaudio is not installed (Debian package pulseaudio; .ci/run installs it)";
@@ -63,16 +63,7 @@ public sealed class SoundServer : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_server.HasExited)
-            {
-                _server.Kill();
-                _server.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _server.Dispose();
+        ServerProcess.Stop(_server);
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

@@ -19,7 +19,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Starts Xvfb, or returns null with the reason when it cannot be started here.</summary>
     public static VirtualDisplay? TryStart(out string? whyNot)
     {
-        string? xvfb = FindOnPath("Xvfb");
+        string? xvfb = ServerProcess.FindOnPath("Xvfb");
         if (xvfb == null)
         {
             whyNot = "Xvfb is not installed (Debian package xvfb; .ci/run installs it)";
@@ -53,27 +53,5 @@ public sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(server, ":" + line.Result.Trim());
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (!_server.HasExited)
-            {
-                _server.Kill();
-                _server.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _server.Dispose();
-    }
-
-    internal static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) { return candidate; }
-        }
-        return null;
-    }
+    public void Dispose() => ServerProcess.Stop(_server);
 }

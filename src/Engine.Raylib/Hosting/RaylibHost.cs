@@ -29,12 +29,14 @@ public sealed class RaylibHost : IDisposable
         World = world;
         _options = options;
 
-        string? whyNot = DisplayProbe.WhyNoDisplay();
-        if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // no vsync hint: frames are paced by our own clock at the engine's target rate
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayProbe? probe = DisplayProbe.Open(out string? whyNot))
+        {
+            if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            // no vsync hint: frames are paced by our own clock at the engine's target rate
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Rl.IsWindowReady()) { throw new WindowUnavailableException("the window could not be opened"); }
         Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
@@ -43,9 +45,18 @@ public sealed class RaylibHost : IDisposable
         Audio = RaylibAudio.Open();
         world.Input.Source = Input;
         world.Audio = Audio;
-
-        _scene.Load();
-        _ui.Load(options.AssetsDirectory);
+        try
+        {
+            _scene.Load();
+            _ui.Load(options.AssetsDirectory);
+        }
+        catch
+        {
+            world.Audio = SilentAudio.Instance;
+            Audio.Dispose();
+            Rl.CloseWindow();
+            throw;
+        }
 
         if (options.ScreenshotsDirectory != null)
         {

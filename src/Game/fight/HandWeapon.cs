@@ -1,16 +1,57 @@
+using RobotDuel.Game.Core;
+
 namespace RobotDuel.Game.Fight;
 
 /// <summary>Base of every weapon the hands hold.</summary>
 public abstract class HandWeapon : Behaviour
 {
+    internal Player _player = null!;
+    internal int _enemyLayer = GameLayers.ArmorPart;
+
     public static event Action<CameraFollowing.Recoil>? OnRecoil;
     public static event Action? OnReverseRecoil;
 
     protected static void RaiseRecoil(CameraFollowing.Recoil recoil) => OnRecoil?.Invoke(recoil);
     protected static void RaiseReverseRecoil() => OnReverseRecoil?.Invoke();
 
+    /// <summary>Every ranged hit of this weapon, after the player has dealt it (tests and effects watch it).</summary>
+    internal event Action<Transform, float>? RangedDamageDealt;
+
     public abstract void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart);
     public virtual void PrepareToFire() { }
     public virtual void DealDamage(Transform obj, Action callback) { }
     public virtual void ResetAllProjectiles() { }
+
+    /// <summary>
+    /// Where every projectile flies: the camera's forward scaled by the range. It is a direction, not a
+    /// point ahead of the camera, so shots land true only while the fight camera sits near the origin.
+    /// </summary>
+    public static Vector3 AimPoint(Transform camTransform, float shotRange) => camTransform.Forward * shotRange;
+
+    protected void DealRangedDamage(Transform obj, float damageStep)
+    {
+        if (Component.IsAlive(_player)) { _player.DealRangedDamage(obj, damageStep); }
+        RangedDamageDealt?.Invoke(obj, damageStep);
+    }
+
+    protected static void RaiseShootEnemy() => EventManager.OnShootEnemy?.Invoke();
+
+    /// <summary>
+    /// Hides, moves and shows again, so the physics sweep of a moving shell starts afresh here instead
+    /// of tracing a line from wherever the shell was last (which could cross the enemy).
+    /// </summary>
+    protected static void PlaceAt(Transform shell, Vector3 position)
+    {
+        shell.SceneObject.SetActive(false);
+        shell.Position = position;
+        shell.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Back to the barrel, hidden, with no flight left running.</summary>
+    protected static void ReturnHidden(Transform shell, Transform barrel)
+    {
+        Tween.KillTweensOf(shell);
+        shell.SceneObject.SetActive(false);
+        shell.Position = barrel.Position;
+    }
 }

@@ -1,4 +1,6 @@
+using RobotDuel.Game.Content.Hands;
 using RobotDuel.Game.Content.Robots;
+using RobotDuel.Game.Content.Weapons;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
 using RobotDuel.Game.Tutorials;
@@ -7,7 +9,8 @@ namespace RobotDuel.Game.Content.Fight;
 
 /// <summary>
 /// Adds the fight to the game scene: the camera's poses, the fight tutorials with their panels, the
-/// pooled impact effects and the level loader with the level data and the enemy robots.
+/// player's first-person fighter with its weapons, the pooled impact effects and the level loader
+/// with the level data and the enemy robots.
 /// </summary>
 public static class FightSceneBuilder
 {
@@ -23,6 +26,7 @@ public static class FightSceneBuilder
         TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform);
         TutorialPanels.BuildHints(fight.Tutorials, scene.Canvas.Transform);
         fight.Effects = BuildEffects(root);
+        BuildPlayer(scene, fight);
         fight.LevelLoader = BuildLevelLoader(scene, fight, root);
         return fight;
     }
@@ -47,6 +51,36 @@ public static class FightSceneBuilder
         return following;
     }
 
+    /// <summary>The first-person fighter under the camera, its weapons on the hands' holders and its weapon handler.</summary>
+    private static void BuildPlayer(GameSceneObjects scene, FightSceneObjects fight)
+    {
+        Transform camera = fight.CameraFollowing.Transform;
+        PlayerRig rig = PlayerRigBuilder.Build(camera);
+        WeaponSet weapons = WeaponModels.Build(rig.MeleeHolder, rig.RangedHolder, rig.Player, camera);
+        WeaponHandler handler = rig.Hands.SceneObject.AddComponent<WeaponHandler>();
+        handler.Configure(weapons.Melee, weapons.Ranged, fight.CameraFollowing, camera);
+        rig.Connect(new PlayerRigRefs
+        {
+            TutorialController = fight.Tutorials,
+            Inventory = scene.Inventory,
+            CameraFollowing = fight.CameraFollowing,
+            WeaponHandler = handler,
+        });
+        // the wrist bars write into the images their 3D strips mirror
+        Connect(rig.HealthBar, rig.HealthImages);
+        Connect(rig.ArmorBar, rig.ArmorImages);
+        fight.CameraFollowing._hands = rig.Hands;
+        fight.PlayerRig = rig;
+        fight.Player = rig.Player;
+        fight.WeaponHandler = handler;
+    }
+
+    private static void Connect(HealthBar bar, BarImages images)
+    {
+        bar._progressBar ??= images.ProgressBar;
+        bar._progressBarBg ??= images.ProgressBarBg;
+    }
+
     private static FightVFXController BuildEffects(Transform root)
     {
         var o = new SceneObject("FightVFX", root);
@@ -63,6 +97,7 @@ public static class FightSceneBuilder
     {
         LevelLoader loader = new SceneObject("LevelLoader", root).AddComponent<LevelLoader>();
         loader._tutorialController = fight.Tutorials;
+        loader._player = fight.Player;
         loader._levelStorageSettings = scene.Content.levelStorageSettings;
         loader._tutorialLevels = scene.Content.tutorialLevels;
         EnemyRobotCatalog.AssignTemplates(scene.Content);

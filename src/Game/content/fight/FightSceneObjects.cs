@@ -1,3 +1,4 @@
+using RobotDuel.Game.Content.Hands;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
 using RobotDuel.Game.Tutorials;
@@ -11,4 +12,7 @@ public sealed class FightSceneObjects
     public LevelLoader LevelLoader { get; internal set; } = null!;
     public TutorialsController Tutorials { get; internal set; } = null!;
     public FightVFXController Effects { get; internal set; } = null!;
+    public PlayerRig PlayerRig { get; internal set; } = null!;
+    public Player Player { get; internal set; } = null!;
+    public WeaponHandler WeaponHandler { get; internal set; } = null!;
 }

@@ -1,6 +1,72 @@
+using RobotDuel.Game.Core;
+
 namespace RobotDuel.Game.Fight;
 
+/// <summary>One grenade on release: a short arcing flight, an explosion on the part it meets, smoke from the barrel.</summary>
 public class GrenadeLauncher : HandWeapon
 {
-    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart) { }
+    public const float FlightDuration = 0.4f;
+
+    internal Transform _barrel = null!;
+    internal Transform _projectile = null!;
+    internal ParticleEffect _explosionVFX = null!;
+    internal ParticleEffect _muzzleVFX = null!;
+    internal ParticleEffect _smokeVFX = null!;
+    internal bool _needToRemoveProjectile = true;
+    internal float _smokeEmissionRateMax = 10f;
+    internal float _smokeDuration = 4f;
+    internal ParticleEffect? _smokeEmission;
+    private RoutineHandle? _smokeRoutine;
+    private Action? _endFlight;
+
+    public bool needToRemoveProjectile => _needToRemoveProjectile;
+
+    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
+    {
+        RaiseShootEnemy();
+        _needToRemoveProjectile = true;
+        EffectPlayback.Restart(_muzzleVFX);
+        StopRoutine(_smokeRoutine);
+        _smokeRoutine = StartRoutine(SmokeCo());
+
+        Tween.KillTweensOf(_projectile);
+        PlaceAt(_projectile, _barrel.Position);
+        _projectile.Rotation = Quaternion.LookRotation(camTransform.Right, -Vector3.Right);
+        _projectile.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetEase(Ease.OutCubic)
+            .OnComplete(_endFlight ??= EndFlight);
+
+        RaiseRecoil(CameraFollowing.Recoil.Strong);
+        SoundManager.RaisePlaySound(SoundManager.SoundType.Grenade);
+    }
+
+    public override void DealDamage(Transform obj, Action callback)
+    {
+        _needToRemoveProjectile = false;
+        DealRangedDamage(obj, 1f);
+        _explosionVFX.Transform.Position = _projectile.Position;
+        EffectPlayback.Restart(_explosionVFX);
+        Tween.KillTweensOf(_projectile);
+        _projectile.SceneObject.SetActive(false);
+        callback();
+    }
+
+    private void EndFlight()
+    {
+        if (_needToRemoveProjectile) { ReturnHidden(_projectile, _barrel); }
+    }
+
+    private IEnumerator SmokeCo()
+    {
+        ParticleEffect smoke = _smokeEmission ??= _smokeVFX;
+        EffectPlayback.Restart(_smokeVFX);
+        int steps = (int)_smokeEmissionRateMax;
+        float wait = _smokeDuration / steps;
+        for (int rate = steps; rate >= 1; rate--)
+        {
+            smoke.EmissionRate = rate;
+            yield return new WaitSeconds(wait);
+        }
+        EffectPlayback.Stop(_smokeVFX);
+    }
 }

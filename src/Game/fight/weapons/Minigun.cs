@@ -1,6 +1,108 @@
+using RobotDuel.Game.Controls;
+using RobotDuel.Game.Core;
+
 namespace RobotDuel.Game.Fight;
 
+/// <summary>Spins up while the shot is held; its spinning animation fires the bullets, ten of them, then it lets go of the shot itself.</summary>
 public class Minigun : HandWeapon
 {
-    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart) { }
+    /// <summary>Seconds from the barrel to the aim point.</summary>
+    public const float BulletFlightDuration = 0.5f;
+
+    internal Animator _animator = null!;
+    internal Transform _barrel = null!;
+    internal ParticleEffect[] _fireVfx = Array.Empty<ParticleEffect>();
+    internal ParticleEffect[] _projectiles = Array.Empty<ParticleEffect>();
+    internal bool _isActive;
+    internal int _currentVFX;
+    internal int _currentProjectile;
+    internal int _currentShot;
+    internal int _shotsAmount = 10;
+    internal float _shotRange = 25f;
+    internal Transform _camTransform = null!;
+    private RoutineHandle? _releaseRoutine;
+    private Action[] _hideBullet = Array.Empty<Action>();
+
+    public int currentShot => _currentShot;
+
+    public override void PrepareToFire()
+    {
+        _animator.SetBool("activated", true);
+        _currentShot = 0;
+        _currentProjectile = 0;
+        _isActive = true;
+        SoundManager.RaisePlaySound(SoundManager.SoundType.Gun);
+    }
+
+    /// <summary>Animation event of the spinning barrels.</summary>
+    public void TriggerFire()
+    {
+        if (!_isActive) { return; }
+        RaiseShootEnemy();
+        if (_fireVfx.Length > 0)
+        {
+            _currentVFX %= _fireVfx.Length;
+            EffectPlayback.Restart(_fireVfx[_currentVFX]);
+            _currentVFX = (_currentVFX + 1) % _fireVfx.Length;
+        }
+        if (_projectiles.Length > 0)
+        {
+            _currentProjectile %= _projectiles.Length;
+            ParticleEffect bullet = _projectiles[_currentProjectile];
+            Transform t = bullet.Transform;
+            Tween.KillTweensOf(t);
+            PlaceAt(t, _barrel.Position);
+            t.Rotation = _barrel.Rotation;
+            EffectPlayback.Restart(bullet);
+            t.TweenPosition(AimPoint(_camTransform, _shotRange), BulletFlightDuration)
+                .SetEase(Ease.InCubic)
+                .OnComplete(HideAction(_currentProjectile));
+            _currentProjectile = (_currentProjectile + 1) % _projectiles.Length;
+        }
+        _currentShot++;
+        if (_currentShot >= _shotsAmount)
+        {
+            _isActive = false;
+            _animator.SetBool("activated", false);
+            StopRoutine(_releaseRoutine);
+            _releaseRoutine = StartRoutine(ReleaseCo());
+        }
+    }
+
+    /// <summary>The release.</summary>
+    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
+    {
+        StopRoutine(_releaseRoutine);
+        _releaseRoutine = null;
+        _isActive = false;
+        _animator.SetBool("activated", false);
+        _animator.Play("Idle");
+        ReturnAllBullets();
+        SoundManager.RaiseStopSound(SoundManager.SoundType.Gun);
+    }
+
+    public override void DealDamage(Transform obj, Action callback)
+    {
+        DealRangedDamage(obj, 1f / _shotsAmount);
+        callback();
+    }
+
+    private void ReturnAllBullets()
+    {
+        for (int i = 0; i < _projectiles.Length; i++) { ReturnHidden(_projectiles[i].Transform, _barrel); }
+    }
+
+    private Action HideAction(int index)
+    {
+        if (_hideBullet.Length != _projectiles.Length) { _hideBullet = new Action[_projectiles.Length]; }
+        return _hideBullet[index] ??= () => _projectiles[index].SceneObject.SetActive(false);
+    }
+
+    // the release resets every bullet, so the last one is given its whole flight first
+    private IEnumerator ReleaseCo()
+    {
+        yield return new WaitSeconds(BulletFlightDuration);
+        _releaseRoutine = null;
+        ControlController.RaiseForceStopAction(ControlController.ControlAction.Shot);
+    }
 }

@@ -1,6 +1,107 @@
+using RobotDuel.Game.Core;
+
 namespace RobotDuel.Game.Fight;
 
+/// <summary>The launcher is the rocket: it leaves the hand, strikes once, shrinks away and grows back on the hand.</summary>
 public class RocketLauncher : HandWeapon
 {
-    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart) { }
+    public const float TurnDuration = 0.3f;
+    public const float FlightDuration = 0.4f;
+    public const float ShrinkDuration = 0.15f;
+    public const float RegrowDelay = 2f;
+    public const float RegrowDuration = 0.5f;
+
+    internal ParticleEffect _explosionVFX = null!;
+    internal Transform _rocketMesh = null!;
+    internal bool _ready;
+    internal bool _rocketHit;
+    internal Transform? _initialParent;
+    internal Vector3 _initialPosition = new(0f, 0.8f, 0f);
+    internal Quaternion _initialRotation = Quaternion.Identity;
+
+    /// <summary>Engine flame behind the rocket while it flies (optional).</summary>
+    internal ParticleEffect? _exhaust;
+
+    private bool _remembered;
+    private RoutineHandle? _resetRoutine;
+    private Action? _endFlight;
+
+    public bool ready => _ready;
+    public bool rocketHit => _rocketHit;
+
+    protected override void Awake()
+    {
+        _initialParent = Transform.Parent;
+        _initialRotation = Transform.LocalRotation;
+        _remembered = true;
+    }
+
+    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
+    {
+        _ready = true;
+        RaiseShootEnemy();
+        Transform.Position += Transform.Forward * 1f;
+        Transform.SetParent(null);
+        Transform.TweenRotation(Quaternion.LookRotation(camTransform.Position + camTransform.Forward * shotRange), TurnDuration);
+        Transform.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetEase(Ease.InCubic)
+            .OnComplete(_endFlight ??= StartReset);
+        EffectPlayback.Restart(_exhaust);
+        SoundManager.RaisePlaySound(SoundManager.SoundType.Rocket);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_ready || _rocketHit || other.SceneObject.Layer != _enemyLayer) { return; }
+        _ready = false;
+        _rocketHit = true;
+        _explosionVFX.Transform.Position = Transform.Position;
+        DealRangedDamage(other.Transform, 1f);
+        EffectPlayback.Restart(_explosionVFX);
+        Tween.KillTweensOf(Transform);
+        StartReset();
+        Player.RaisePlayerDealDamage(Transform.Position);
+    }
+
+    public override void ResetAllProjectiles()
+    {
+        // a reset cut short (the rocket hidden mid-way) would leave it off the hand
+        if (_remembered && !(_resetRoutine?.IsRunning ?? false) && Transform.Parent != _initialParent)
+        {
+            Tween.KillTweensOf(Transform);
+            Reattach();
+            Tween.KillTweensOf(_rocketMesh);
+            _rocketMesh.LocalScale = Vector3.One;
+            _ready = false;
+            _rocketHit = false;
+        }
+        Transform.LocalPosition = _initialPosition;
+    }
+
+    private void StartReset()
+    {
+        StopRoutine(_resetRoutine);
+        _resetRoutine = StartRoutine(ResetCo());
+    }
+
+    private IEnumerator ResetCo()
+    {
+        EffectPlayback.Stop(_exhaust);
+        Tween.KillTweensOf(_rocketMesh);
+        _rocketMesh.TweenScale(0f, ShrinkDuration).SetEase(Ease.Linear);
+        yield return new WaitSeconds(ShrinkDuration);
+        Reattach();
+        yield return new WaitSeconds(RegrowDelay - ShrinkDuration);
+        _ready = false;
+        _rocketHit = false;
+        _rocketMesh.TweenScale(1f, RegrowDuration);
+        _resetRoutine = null;
+    }
+
+    private void Reattach()
+    {
+        Transform.SetParent(_initialParent, false);
+        Transform.LocalPosition = _initialPosition;
+        Transform.LocalRotation = _initialRotation;
+    }
 }
