@@ -27,7 +27,7 @@ public sealed class FightAutoplay : Behaviour
     private const float StaleThreat = 1.6f;
     private const float AimGiveUp = 0.95f;
     private const float AimAnyPart = 0.6f;
-    private const int ScanColumns = 9, ScanRows = 13;
+    private const int ScanColumns = 9, ScanRows = 13, FineSteps = 16;
     private const int EnemyLayerMask = 64;
 
     internal GameplayScreen _screen = null!;
@@ -40,20 +40,26 @@ public sealed class FightAutoplay : Behaviour
     private readonly ScriptedInput _finger = new();
     private IInputSource? _window;
     private readonly List<ButtonHandler> _buttons = new();
+    // where each button was seen last frame and for how many frames it has stood still
+    private Vector2[] _lastSeen = Array.Empty<Vector2>();
+    private int[] _stillFrames = Array.Empty<int>();
 
     private Plan _plan;
     private ButtonHandler? _pressed;
     private float _planStarted;
     private int _holdFrames;
-    private bool _releaseNext;
 
     private string _threatState = "";
     private float _threatSeen = -1f;
     private bool _threatAnswered;
 
+    private bool _following, _nudged;
     private Vector2 _target;
-    private bool _hasTarget;
+    private bool _hasTarget, _targetGlows;
     private int _scanCountdown;
+
+    // a dodge or a blow taken keeps the robot busy for a moment: presses then are refused
+    private float _busyUntil;
 
     private float _fightOverAt = -1f;
     private bool _fightWon;
@@ -79,16 +85,31 @@ public sealed class FightAutoplay : Behaviour
         return autoplay;
     }
 
+    /// <summary>Melee blows that landed and blows the player took, over the run.</summary>
+    public int HitsLanded { get; private set; }
+    public int BlowsTaken { get; private set; }
+
     protected override void Awake()
     {
         EventManager.OnWinGame += FightWon;
         EventManager.OnLoseGame += FightLost;
+        EventManager.OnHitEnemy += CountHit;
+        Player.WhenPlayerTakeDamage += CountBlow;
+    }
+
+    private void CountHit() => HitsLanded++;
+    private void CountBlow()
+    {
+        BlowsTaken++;
+        _busyUntil = MathF.Max(_busyUntil, Time.TimeSinceStart + 0.45f);
     }
 
     protected override void OnDestroy()
     {
         EventManager.OnWinGame -= FightWon;
         EventManager.OnLoseGame -= FightLost;
+        EventManager.OnHitEnemy -= CountHit;
+        Player.WhenPlayerTakeDamage -= CountBlow;
         if (_window != null && World.HasCurrent && World.Current.Input.Source == _finger) { World.Current.Input.Source = _window; }
     }
 
@@ -102,6 +123,8 @@ public sealed class FightAutoplay : Behaviour
         {
             _buttons.AddRange(_screen.presetAnimators[i].SceneObject.GetComponentsInChildren<ButtonHandler>(includeInactive: true));
         }
+        _lastSeen = new Vector2[_buttons.Count];
+        _stillFrames = new int[_buttons.Count];
     }
 
     private void FightWon() => FightOver(won: true);
@@ -110,6 +133,7 @@ public sealed class FightAutoplay : Behaviour
     private void FightOver(bool won)
     {
         if (won) { Won++; } else { Lost++; }
+        Log.Info($"Autoplay: fight {(won ? "won" : "lost")} at {Time.TimeSinceStart:0.0} s; presses so far hit {Presses[0]}, shot {Presses[1]}, block {Presses[2]}, dodge {Presses[3] + Presses[4]}; hits landed {HitsLanded}, blows taken {BlowsTaken}");
         _fightWon = won;
         _fightOverAt = Time.TimeSinceStart;
         LetGo();
@@ -118,6 +142,7 @@ public sealed class FightAutoplay : Behaviour
     protected override void Update()
     {
         FollowWindow();
+        WatchButtons();
         float now = Time.TimeSinceStart;
         if (_fightOverAt >= 0f)
         {
@@ -127,12 +152,6 @@ public sealed class FightAutoplay : Behaviour
         }
 
         ReadThreat(now);
-        if (_releaseNext)
-        {
-            _releaseNext = false;
-            LetGo();
-            return;
-        }
         switch (_plan)
         {
             case Plan.Tap:
@@ -219,6 +238,7 @@ public sealed class FightAutoplay : Behaviour
             {
                 _threatAnswered = true;
                 Tap(dodge, 3, now);
+                _busyUntil = now + 0.65f;
             }
             else if (dodge == null && block != null && due <= BlockLead)
             {
@@ -229,17 +249,31 @@ public sealed class FightAutoplay : Behaviour
             if (dodge != null || block != null || now - _threatSeen < StaleThreat) { return; }
         }
 
+        if (now < _busyUntil) { return; }
         ButtonHandler? aim = Ready(Action.Shot) ?? Ready(Action.Hit);
         if (aim != null) { StartAim(aim, now); }
     }
 
-    /// <summary>A visible button that looks ready: lit, and its bar empty.</summary>
+    // a button on its way back from a drag is not ready yet
+    private void WatchButtons()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            ButtonHandler b = _buttons[i];
+            if (!IsAlive(b) || !b.SceneObject.ActiveInHierarchy) { _stillFrames[i] = 0; continue; }
+            Vector2 at = CentreOf(b);
+            _stillFrames[i] = (at - _lastSeen[i]).SqrMagnitude < 0.25f ? _stillFrames[i] + 1 : 0;
+            _lastSeen[i] = at;
+        }
+    }
+
+    /// <summary>A visible button that looks ready: at rest, lit, and its bar empty.</summary>
     private ButtonHandler? Ready(Action action)
     {
         for (int i = 0; i < _buttons.Count; i++)
         {
             ButtonHandler b = _buttons[i];
-            if (b.controlAction != action || !IsShown(b)) { continue; }
+            if (b.controlAction != action || !IsShown(b) || _stillFrames[i] < 2) { continue; }
             if (b.progressBar.FillAmount <= 0.001f && LooksLit(b)) { return b; }
         }
         return null;
@@ -251,7 +285,7 @@ public sealed class FightAutoplay : Behaviour
         for (int i = 0; i < _buttons.Count; i++)
         {
             ButtonHandler b = _buttons[i];
-            if (b.controlAction != Action.Block || !IsShown(b) || !LooksLit(b)) { continue; }
+            if (b.controlAction != Action.Block || !IsShown(b) || !LooksLit(b) || _stillFrames[i] < 2) { continue; }
             if (b.progressBar.FillAmount <= 0.75f) { return b; }
         }
         return null;
@@ -288,6 +322,8 @@ public sealed class FightAutoplay : Behaviour
         _plan = Plan.Aim;
         _planStarted = now;
         _hasTarget = false;
+        _following = false;
+        _nudged = false;
         _scanCountdown = 0;
         Presses[(int)b.controlAction]++;
     }
@@ -308,6 +344,24 @@ public sealed class FightAutoplay : Behaviour
             return;
         }
         float held = now - _planStarted;
+        // a taken press pulls the button under the finger; one that stays put was refused
+        if (!_nudged)
+        {
+            // a finger never lands quite still: the nudge shows whether the button came along
+            _nudged = true;
+            _finger.MoveTo(_finger.PointerPosition + new Vector2(_finger.ScreenWidth * 0.012f, 0f));
+        }
+        if (!_following && held > 0.06f)
+        {
+            if (_pressed == null || (CentreOf(_pressed) - _finger.PointerPosition).Magnitude > _finger.ScreenWidth * 0.006f)
+            {
+                // not taken (the controls are not live yet, or the robot is busy): try again in a moment
+                _busyUntil = now + 0.25f;
+                LetGo();
+                return;
+            }
+            _following = true;
+        }
         // a blow is coming: strike now and get ready to answer it
         if (ThreatPending(now) && held > 0.05f && (Ready(Action.DodgeLeft) ?? Ready(Action.DodgeRight) ?? ReadyBlock()) != null)
         {
@@ -318,13 +372,14 @@ public sealed class FightAutoplay : Behaviour
         Rect px = cam.PixelRect;
         var centre = new Vector2(px.X + px.Width * 0.5f, px.Y + px.Height * 0.5f);
         EnemyArmorPart? under = PartAt(cam, centre);
-        if (under != null && under.isCritical && held > 0.05f) { LetGo(); return; }
+        if (!_following) { return; }
+        if (under != null && (under.isCritical || (_hasTarget && !_targetGlows))) { LetGo(); return; }
         if (held >= AimGiveUp || (held >= AimAnyPart && under != null)) { LetGo(); return; }
 
         if (--_scanCountdown <= 0)
         {
             _scanCountdown = 4;
-            _hasTarget = FindCriticalPart(cam, px, centre, out _target);
+            _hasTarget = FindCriticalPart(cam, px, centre, out _target, out _targetGlows);
         }
         if (!_hasTarget)
         {
@@ -353,18 +408,38 @@ public sealed class FightAutoplay : Behaviour
         return part != null && part.isEnable ? part : null;
     }
 
-    /// <summary>Looks over the picture for a glowing (critical) part and takes the one nearest the crosshair.</summary>
-    private static bool FindCriticalPart(Camera cam, Rect px, Vector2 centre, out Vector2 best)
+    /// <summary>
+    /// Looks over the picture for a glowing (critical) part and takes the one nearest the crosshair:
+    /// first a coarse look for the robot, then a closer one over the robot alone.
+    /// </summary>
+    private static bool FindCriticalPart(Camera cam, Rect px, Vector2 centre, out Vector2 best, out bool glows)
     {
         best = default;
+        glows = false;
         float bestDistance = float.PositiveInfinity;
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         for (int row = 0; row < ScanRows; row++)
         {
-            float y = px.Y + px.Height * (0.2f + 0.7f * row / (ScanRows - 1));
+            float y = px.Y + px.Height * (0.15f + 0.8f * row / (ScanRows - 1));
             for (int col = 0; col < ScanColumns; col++)
             {
-                float x = px.X + px.Width * (0.1f + 0.8f * col / (ScanColumns - 1));
-                var p = new Vector2(x, y);
+                float x = px.X + px.Width * (0.05f + 0.9f * col / (ScanColumns - 1));
+                if (PartAt(cam, new Vector2(x, y)) == null) { continue; }
+                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+            }
+        }
+        if (minX > maxX) { return false; }
+        // nothing glows any more: the middle of the robot will do
+        Vector2 middle = new((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
+        float padX = px.Width * 0.9f / (ScanColumns - 1), padY = px.Height * 0.8f / (ScanRows - 1);
+        minX -= padX; maxX += padX; minY -= padY; maxY += padY;
+        for (int row = 0; row <= FineSteps; row++)
+        {
+            float y = minY + (maxY - minY) * row / FineSteps;
+            for (int col = 0; col <= FineSteps; col++)
+            {
+                var p = new Vector2(minX + (maxX - minX) * col / FineSteps, y);
                 EnemyArmorPart? part = PartAt(cam, p);
                 if (part == null || !part.isCritical) { continue; }
                 float d = (p - centre).SqrMagnitude;
@@ -375,7 +450,9 @@ public sealed class FightAutoplay : Behaviour
                 }
             }
         }
-        return bestDistance < float.PositiveInfinity;
+        glows = bestDistance < float.PositiveInfinity;
+        if (!glows) { best = middle; }
+        return true;
     }
 
     // ---- between fights ----
@@ -385,6 +462,7 @@ public sealed class FightAutoplay : Behaviour
         _fightOverAt = -1f;
         if (_scene == null || _nextFight == null) { return; }
         // what the win or lose screen's button does when it closes
+        Log.Info($"Autoplay: next fight ({_nextFight}) at {Time.TimeSinceStart:0.0} s");
         if (_fightWon) { EventManager.OnWinScreenClosing?.Invoke(); }
         else { EventManager.OnLostScreenClosing?.Invoke(); }
         FightSceneBuilder.StartFight(_scene, _nextFight);
