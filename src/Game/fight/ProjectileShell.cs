@@ -10,13 +10,19 @@ public class ProjectileShell : Behaviour
     internal int _enemyLayer = GameLayers.ArmorPart;
 
     private Action? _reset;
+    private StepTrack _track;
 
     public bool isShellHit => _isShellHit;
+
+    protected override void OnEnable() => _track.Restart(Transform.Position);
+
+    protected override void FixedUpdate() => _track.Advance(Transform.Position);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isShellHit || other.SceneObject.Layer != _enemyLayer) { return; }
         _isShellHit = true;
+        Transform.Position = _track.EntryPoint(other, Transform.Position);
         Player.RaisePlayerDealDamage(Transform.Position);
         _weapon.DealDamage(other.Transform, _reset ??= ResetShell);
     }

@@ -112,21 +112,37 @@ public sealed class EnemyTests
     }
 
     [Fact]
-    public void A_stun_lasts_two_and_a_half_seconds_and_only_its_end_chooses_the_next_attack()
+    public void A_parried_blow_stuns_the_enemy_and_its_next_attack_is_chosen_when_the_stun_ends()
     {
         using var f = new EnemyFixture(attackCooldown: 0.5f);
+        f.Player.Initialize(f.Enemy);
         f.Enemy.Activate();
         f.StepUntil(() => f.Enemy.attackStarted);
-        f.Enemy.ResetAttackAnimation();
-        f.ClearAllTriggers();
-        float stun = f.Time;
-        f.Enemy.GetStun();
+        f.Player.Block();
+        f.Enemy.TriggerAction();
+        float blow = f.Time;
+        Assert.True(f.Enemy.isStunned);
         Assert.True(f.Fired("stun"));
-        float end = f.StepUntil(() => !f.Enemy.isStunned) - stun;
+        f.Enemy.ResetAttackAnimation();
+        float end = f.StepUntil(() => !f.Enemy.isStunned) - blow;
         Assert.InRange(end, 2.5f, 2.5f + EnemyFixture.Frame * 1.5f);
-        Assert.Null(f.FiredAny(Attacks));
-        float next = f.StepUntil(() => f.Enemy.attackStarted) - stun;
+        Assert.False(f.Enemy.attackStarted);
+        // without the stun the next attack would come 1…1.5 s after the blow
+        float next = f.StepUntil(() => f.Enemy.attackStarted) - blow;
         Assert.InRange(next, 3.5f, 4f + EnemyFixture.Frame * 2);
+    }
+
+    [Fact]
+    public void The_enemy_does_not_die_once_the_player_is_dead()
+    {
+        using var f = new EnemyFixture(health: 20f);
+        f.Player.Initialize(f.Enemy);
+        f.Player.TakeDamage(1000f);
+        Assert.False(f.Player.isAlive);
+        f.Enemy.TakeDamage(50f);
+        Assert.Equal(0f, f.Enemy.currentHealth);
+        Assert.True(f.Enemy.isAlive);
+        Assert.Equal(0, f.Wins);
     }
 
     public enum GuardCase { Map, Tutorial, Revived, Cancelled }

@@ -110,6 +110,38 @@ public class WeaponTests
     [Theory]
     [InlineData(WeaponFixture.GrenadeLauncher)]
     [InlineData(WeaponFixture.Railgun)]
+    [InlineData(WeaponFixture.RocketLauncher)]
+    public void On_slow_frames_the_blast_is_where_the_path_entered_the_part_not_where_the_shell_got_to(int number)
+    {
+        using var f = new WeaponFixture();
+        HandWeapon weapon = f.Equip(number);
+        f.Target();
+        var dealt = new List<Vector3>();
+        Action<Vector3> onDealt = p => dealt.Add(p);
+        Player.WhenPlayerDealDamage += onDealt;
+        try
+        {
+            f.Handler.PrepareRangedToFire();
+            f.T.Step();
+            f.Handler.RangeWeaponFire(null);
+            for (int i = 0; i < 8; i++) { f.T.World.Step(0.1f); }
+        }
+        finally { Player.WhenPlayerDealDamage -= onDealt; }
+
+        ParticleEffect blast = weapon switch
+        {
+            GrenadeLauncher w => w._explosionVFX,
+            Railgun w => w._explosionVFX,
+            _ => ((RocketLauncher)weapon)._explosionVFX,
+        };
+        // the part's near face is at z = 8.7
+        Assert.Equal(8.7f, blast.Transform.Position.Z, 2);
+        Assert.Equal(8.7f, Assert.Single(dealt).Z, 2);
+    }
+
+    [Theory]
+    [InlineData(WeaponFixture.GrenadeLauncher)]
+    [InlineData(WeaponFixture.Railgun)]
     public void A_miss_comes_back_to_the_barrel_hidden(int number)
     {
         using var f = new WeaponFixture();

@@ -174,7 +174,7 @@ public class RateUsTests
 
         Assert.Single(Windows(f));
         Assert.Single(f.World.World.FindAll<UserConsentUI>());
-        Assert.Equal(new[] { "unknown toolkit demo 'cheats'; choose rate-us or consent" }, f.Errors);
+        Assert.Equal(new[] { "unknown toolkit demo 'cheats'; choose rate-us or consent or rewarded-ad" }, f.Errors);
     }
 
     private static Graphic FilledImage(StarView star) => star.SceneObject.GetComponentsInChildren<Image>().Single(i => i.Name == "Filled");

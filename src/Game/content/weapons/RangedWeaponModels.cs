@@ -175,7 +175,8 @@ internal static class RangedWeaponModels
         {
             SceneObject bullet = Shell($"Bullet {i}", pool, weapon, 0.12f);
             var tracer = new WeaponMeshKit();
-            tracer.Cylinder(Vector3.Zero, 0.035f, 0.32f, GlowYellow, AlongZ, 5, glow: true);
+            tracer.Cylinder(Vector3.Zero, 0.06f, 0.6f, GlowYellow, AlongZ, 5, glow: true);
+            tracer.Cylinder(Vector3.Zero, 0.03f, 0.64f, Color.White, AlongZ, 4, glow: true);
             tracer.Build("Tracer", bullet.Transform);
             ParticleEffect trail = bullet.AddComponent<ParticleEffect>();
             trail.SharedMaterial = Additive;
@@ -183,8 +184,8 @@ internal static class RangedWeaponModels
             trail.Looping = true;
             trail.Duration = 1f;
             trail.EmissionRate = 90f;
-            trail.StartColor = new Color(1f, 0.8f, 0.35f, 0.7f);
-            trail.StartSize = 0.09f;
+            trail.StartColor = new Color(1f, 0.75f, 0.3f, 0.6f);
+            trail.StartSize = 0.16f;
             trail.EndSize = 0.1f;
             trail.StartSpeed = 0f;
             trail.StartLifetime = 0.1f;
@@ -244,8 +245,8 @@ internal static class RangedWeaponModels
 
         SceneObject slug = Shell("RailSlug", pool, weapon, 0.07f);
         new WeaponMeshKit()
-            .Sphere(Vector3.Zero, new Vector3(0.11f, 0.11f, 0.34f), GlowCyan, 8, 5, glow: true)
-            .Sphere(Vector3.Zero, new Vector3(0.06f, 0.06f, 0.26f), Color.White, 6, 4, glow: true)
+            .Sphere(Vector3.Zero, new Vector3(0.14f, 0.14f, 0.46f), GlowCyan, 8, 5, glow: true)
+            .Sphere(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.36f), Color.White, 6, 4, glow: true)
             .Build("Core", slug.Transform);
         WeaponEffects.Trail(slug.Transform, new Color(0.4f, 0.9f, 1f, 0.8f), 0.12f, 70f, 0.22f);
         weapon._projectile = Hide(slug).Transform;

@@ -23,6 +23,7 @@ public class RocketLauncher : HandWeapon
     internal ParticleEffect? _exhaust;
 
     private bool _remembered;
+    private StepTrack _track;
     private RoutineHandle? _resetRoutine;
     private Action? _endFlight;
 
@@ -35,6 +36,10 @@ public class RocketLauncher : HandWeapon
         _initialRotation = Transform.LocalRotation;
         _remembered = true;
     }
+
+    protected override void OnEnable() => _track.Restart(Transform.Position);
+
+    protected override void FixedUpdate() => _track.Advance(Transform.Position);
 
     public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
     {
@@ -55,6 +60,7 @@ public class RocketLauncher : HandWeapon
         if (!_ready || _rocketHit || other.SceneObject.Layer != _enemyLayer) { return; }
         _ready = false;
         _rocketHit = true;
+        Transform.Position = _track.EntryPoint(other, Transform.Position);
         _explosionVFX.Transform.Position = Transform.Position;
         DealRangedDamage(other.Transform, 1f);
         EffectPlayback.Restart(_explosionVFX);
