@@ -29,6 +29,8 @@ internal static class GameReport
         }
 
         report.ItemsOwned = CountOwned(Inventory.Instance);
+        report.FightsWon = FightCount.Won;
+        report.FightsLost = FightCount.Lost;
     }
 
     // an item is owned once it has a level (stored as level − 1, −1 when not owned)

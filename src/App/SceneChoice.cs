@@ -10,7 +10,7 @@ public static class SceneChoice
 {
     public static ScenePlan Choose(CommandLine options)
     {
-        if (options.Fight is { } fight) { return FightPlan(fight); }
+        if (options.Fight is { } fight) { return FightPlan(fight, options.Autoplay); }
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         if (options.Demo) { return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill); }
@@ -22,6 +22,7 @@ public static class SceneChoice
         GameContent? content = null;
         return new ScenePlan("game", () =>
         {
+            FightCount.Attach();
             content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
             GameSceneObjects scene = GameScene.Build(content);
             if (toolkitDemo != null) { scene.Root.AddComponent<ToolkitDemoOpener>().Which = toolkitDemo; }
@@ -58,13 +59,17 @@ public static class SceneChoice
     }
 
     // The game scene with a fight started at its first frame, past the menus (a developer's option).
-    private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight)
+    // With autoplay the built-in player fights it, and the next one after each end.
+    private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight, bool autoplay)
     {
         GameContent? content = null;
         return new ScenePlan("fight", () =>
         {
             content ??= GameContent.Load();
-            RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(GameScene.Build(content), fight);
+            FightCount.Attach();
+            GameSceneObjects scene = GameScene.Build(content);
+            RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(scene, fight);
+            if (autoplay) { RobotDuel.Game.Autoplay.FightAutoplay.Attach(scene, fight); }
         }, GameReport.Fill);
     }
 }

@@ -40,6 +40,38 @@ public class ControlControllerTests
         Assert.Equal(action, f.Controls.currentAction);
     }
 
+    [Theory]
+    [InlineData(Action.Hit)]
+    [InlineData(Action.DodgeRight)]
+    public void A_press_while_the_robot_is_stunned_changes_nothing_at_all(Action action)
+    {
+        using var f = new HudFixture().Started();
+        f.Player._isInStun = true;
+        f.Press(f.Button(action));
+        Assert.Empty(f.Events);
+        Assert.Null(f.Controls.currentButton);
+        Assert.False(f.Button(action).isButtonDown);
+        Assert.False(f.Button(action).isOnCooldown);
+    }
+
+    [Fact]
+    public void During_a_dodge_every_press_is_refused_and_after_it_one_is_taken()
+    {
+        using var f = new HudFixture().Started();
+        ButtonHandler left = f.Button(Action.DodgeLeft);
+        f.Tap(left);
+        Assert.True(f.Player.isEvades);
+        f.Seconds(0.3f);
+        f.Tap(f.Button(Action.DodgeRight));
+        f.Tap(f.Button(Action.Hit));
+        Assert.Equal(new[] { "dodge", "up DodgeLeft", "up DodgeLeft", "up DodgeLeft" }, f.Events);
+        Assert.Same(left, f.Controls.currentButton);
+
+        f.Seconds(0.3f);
+        f.Tap(f.Button(Action.DodgeRight));
+        Assert.Equal(2, f.Events.Count(e => e == "dodge"));
+    }
+
     [Fact]
     public void The_pressed_aiming_button_follows_the_finger_and_goes_back_in_four_tenths_of_a_second()
     {

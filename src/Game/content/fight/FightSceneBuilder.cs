@@ -24,9 +24,10 @@ public static class FightSceneBuilder
         fight.CameraFollowing = BuildCamera(scene);
         fight.Tutorials = new SceneObject("TutorialsController", root).AddComponent<TutorialsController>();
         TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform);
-        TutorialPanels.BuildHints(fight.Tutorials, scene.Canvas.Transform);
         fight.Effects = BuildEffects(root);
         BuildPlayer(scene, fight);
+        BuildHud(scene, fight);
+        TutorialPanels.BuildHints(fight.Tutorials, scene.Canvas.Transform);
         fight.LevelLoader = BuildLevelLoader(scene, fight, root);
         return fight;
     }
@@ -73,6 +74,17 @@ public static class FightSceneBuilder
         fight.PlayerRig = rig;
         fight.Player = rig.Player;
         fight.WeaponHandler = handler;
+    }
+
+    /// <summary>The gameplay screen with the action buttons; the lessons switch the buttons of each preset.</summary>
+    private static void BuildHud(GameSceneObjects scene, FightSceneObjects fight)
+    {
+        Hud.Hud hud = Hud.HudBuilder.Build(scene, fight.Player, fight.CameraFollowing, fight.Tutorials);
+        fight.Tutorials._controlController = hud.Controls;
+        var clusters = new ButtonsCluster[hud.PresetButtons.Length];
+        for (int p = 0; p < clusters.Length; p++) { clusters[p] = new ButtonsCluster(hud.PresetButtons[p]); }
+        fight.Tutorials._buttons = clusters;
+        fight.Hud = hud;
     }
 
     private static void Connect(HealthBar bar, BarImages images)

@@ -15,4 +15,5 @@ public sealed class FightSceneObjects
     public PlayerRig PlayerRig { get; internal set; } = null!;
     public Player Player { get; internal set; } = null!;
     public WeaponHandler WeaponHandler { get; internal set; } = null!;
+    public Hud.Hud Hud { get; internal set; } = null!;
 }

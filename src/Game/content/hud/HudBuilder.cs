@@ -458,6 +458,7 @@ public static class HudBuilder
         readout._armorFill = armorFill;
         readout._armorTrail = armorTrail;
         readout._healthText = number;
+        readout._source = static p => new HealthReading(p.currentHealth, p.totalHealth, p.currentArmor, p.totalArmor);
         panel.SceneObject.SetActive(false);
         return (rt, readout);
     }
