@@ -23,7 +23,7 @@ public static class FightSceneBuilder
 
         fight.CameraFollowing = BuildCamera(scene);
         fight.Tutorials = new SceneObject("TutorialsController", root).AddComponent<TutorialsController>();
-        TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform);
+        TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform, scene.Camera);
         fight.Effects = BuildEffects(root);
         BuildPlayer(scene, fight);
         BuildHud(scene, fight);

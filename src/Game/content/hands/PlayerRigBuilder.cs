@@ -10,7 +10,7 @@ namespace RobotDuel.Game.Content.Hands;
 public static class PlayerRigBuilder
 {
     /// <summary>Where the hands rest in the camera's space.</summary>
-    public static readonly Vector3 HandsPosition = new(0f, 0f, 2f);
+    public static readonly Vector3 HandsPosition = new(0f, 0.13f, 2f);
 
     /// <summary>The shield's centre in the hands' space.</summary>
     public static readonly Vector3 ShieldCenter = new(0f, -0.3f, 0.45f);
@@ -69,13 +69,17 @@ public static class PlayerRigBuilder
 
         // wrist display on the left forearm, turned to face the eye in the idle pose
         var displayObject = new SceneObject("WristDisplay", model.ArmL);
-        displayObject.Transform.LocalPosition = new Vector3(0.12f, 0.13f, HandsRig.ForearmLength * 0.72f);
-        Vector3 eye = hands.TransformPoint(new Vector3(0f, 0f, -HandsPosition.Z));
+        displayObject.Transform.LocalPosition = new Vector3(0.18f, 0.12f, HandsRig.ForearmLength * 0.84f);
+        Vector3 eye = cameraTransform.Position;
         Vector3 at = displayObject.Transform.Position;
         displayObject.Transform.Rotation = Quaternion.LookRotation(at - eye, hands.Up);
-        displayObject.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        displayObject.Transform.LocalScale = new Vector3(0.72f, 0.72f, 0.72f);
         WristDisplay display = WristDisplay.Build(displayObject.Transform, glow);
         display.ArmorBar.SceneObject.SetActive(false);
+        ConnectBar(display.HealthBar, display.HealthImages);
+        ConnectBar(display.ArmorBar, display.ArmorImages);
+        // armor drains from blue to a dim steel instead of the health bar's green to red
+        display.ArmorBar._gradient = new Gradient((0f, WristDisplay.ArmorColor), (1f, new Color(0.45f, 0.5f, 0.62f)));
 
         var animator = handsObject.AddComponent<Animator>();
         AnimatorController[] controllers = HandsControllers.BuildBoth();
@@ -108,5 +112,11 @@ public static class PlayerRigBuilder
             effectPosition.Transform, fist.Transform, boom.Transform, sparks, hit, underShield, model.PaintedRenderers);
         if (refs != null) { rig.Connect(refs); }
         return rig;
+    }
+
+    private static void ConnectBar(HealthBar bar, BarImages images)
+    {
+        bar._progressBar = images.ProgressBar;
+        bar._progressBarBg = images.ProgressBarBg;
     }
 }
