@@ -1,4 +1,5 @@
 using RobotDuel.Game.Content.Hands;
+using RobotDuel.Game.Content.Playerrobot;
 using RobotDuel.Game.Content.Robots;
 using RobotDuel.Game.Content.Weapons;
 using RobotDuel.Game.Core;
@@ -71,6 +72,10 @@ public static class FightSceneBuilder
         Connect(rig.HealthBar, rig.HealthImages);
         Connect(rig.ArmorBar, rig.ArmorImages);
         fight.CameraFollowing._hands = rig.Hands;
+        // the main screen's robot wears what the inventory equips and lends its colour to the hands
+        fight.PlayerRobot = PlayerRobotBuilder.Build(scene.Root.Transform, SceneLayout.RobotStand, rig);
+        scene.Inventory.Configure(scene.Content.inventoryItemsListSettings, scene.Content.inventoryUpgradeData,
+            fight.PlayerRobot.ArmorController, rig.Player);
         fight.PlayerRig = rig;
         fight.Player = rig.Player;
         fight.WeaponHandler = handler;
