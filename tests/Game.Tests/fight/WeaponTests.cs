@@ -159,6 +159,48 @@ public class WeaponTests
     }
 
     [Fact]
+    public void The_railgun_charges_its_slug_in_a_tenth_of_a_second_while_its_wave_closes_in_over_one_point_three()
+    {
+        using var f = new WeaponFixture();
+        var railgun = (Railgun)f.Equip(WeaponFixture.Railgun);
+
+        f.Handler.PrepareRangedToFire();
+        Assert.Same(railgun.Transform, railgun._projectile.Parent);
+        f.T.Step(3);
+        Assert.InRange(railgun._projectile.LocalScale.X, 0.05f, 0.29f);
+        f.T.Step(3);
+        Assert.Equal(0.3f, railgun._projectile.LocalScale.X, 4);
+        f.T.Step(33);
+        Assert.Equal(1.5f + (0.35f - 1.5f) * 39f / 78f, railgun._waveEffect.LocalScale.X, 3);
+        f.T.Step(39);
+        Assert.Equal(0.35f, railgun._waveEffect.LocalScale.X, 4);
+
+        f.Handler.RangeWeaponFire(null);
+        Assert.Same(railgun._vfxParent, railgun._projectile.Parent);
+        f.T.Step(6);
+        Assert.Equal(2f, railgun._projectile.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void The_grenade_launchers_smoke_thins_from_ten_to_one_a_second_over_four_seconds()
+    {
+        using var f = new WeaponFixture();
+        var launcher = (GrenadeLauncher)f.Equip(WeaponFixture.GrenadeLauncher);
+        var rates = new List<float>();
+
+        f.Handler.RangeWeaponFire(null);
+        for (int i = 0; i < 10; i++)
+        {
+            rates.Add(launcher._smokeVFX.EmissionRate);
+            f.Seconds(0.4f);
+        }
+        f.T.Step(2);
+
+        Assert.Equal(new float[] { 10, 9, 8, 7, 6, 5, 4, 3, 2, 1 }, rates);
+        Assert.False(launcher._smokeVFX.IsEmitting);
+    }
+
+    [Fact]
     public void A_shell_hits_once_until_it_is_reset()
     {
         using var t = new TestWorld();
