@@ -38,6 +38,53 @@ public class WeaponTests
     }
 
     [Theory]
+    // number, shots announced, sound, recoil (−1 none), reverse recoils, sound stopped on release
+    [InlineData(WeaponFixture.Flamethrower, 1, SoundManager.SoundType.Fire, -1, 0, true)]
+    [InlineData(WeaponFixture.GrenadeLauncher, 1, SoundManager.SoundType.Grenade, (int)CameraFollowing.Recoil.Strong, 0, false)]
+    [InlineData(WeaponFixture.Minigun, 10, SoundManager.SoundType.Gun, -1, 0, true)]
+    [InlineData(WeaponFixture.Railgun, 1, SoundManager.SoundType.Light, -1, 1, false)]
+    [InlineData(WeaponFixture.RocketLauncher, 1, SoundManager.SoundType.Rocket, -1, 0, false)]
+    public void Each_shot_is_announced_heard_and_felt(int number, int shots, SoundManager.SoundType sound, int recoil, int reverseRecoils, bool stopsSound)
+    {
+        using var f = new WeaponFixture();
+        f.Equip(number);
+        int announced = 0, reverse = 0;
+        var played = new List<SoundManager.SoundType>();
+        var stopped = new List<SoundManager.SoundType>();
+        var recoils = new List<CameraFollowing.Recoil>();
+        Action onShoot = () => announced++;
+        Action onReverse = () => reverse++;
+        Action<SoundManager.SoundType> onPlay = played.Add, onStop = stopped.Add;
+        Action<CameraFollowing.Recoil> onRecoil = recoils.Add;
+        EventManager.OnShootEnemy += onShoot;
+        SoundManager.OnPlaySound += onPlay;
+        SoundManager.OnStopSound += onStop;
+        HandWeapon.OnRecoil += onRecoil;
+        HandWeapon.OnReverseRecoil += onReverse;
+        try
+        {
+            f.Handler.PrepareRangedToFire();
+            f.Seconds(number is WeaponFixture.Flamethrower or WeaponFixture.Minigun ? 4f : 0.3f);
+            if (number is not (WeaponFixture.Flamethrower or WeaponFixture.Minigun)) { f.Handler.RangeWeaponFire(null); }
+            f.Seconds(1f);
+        }
+        finally
+        {
+            EventManager.OnShootEnemy -= onShoot;
+            SoundManager.OnPlaySound -= onPlay;
+            SoundManager.OnStopSound -= onStop;
+            HandWeapon.OnRecoil -= onRecoil;
+            HandWeapon.OnReverseRecoil -= onReverse;
+        }
+
+        Assert.Equal(shots, announced);
+        Assert.Equal(new[] { sound }, played);
+        Assert.Equal(stopsSound ? new[] { sound } : Array.Empty<SoundManager.SoundType>(), stopped);
+        Assert.Equal(recoil < 0 ? Array.Empty<CameraFollowing.Recoil>() : new[] { (CameraFollowing.Recoil)recoil }, recoils);
+        Assert.Equal(reverseRecoils, reverse);
+    }
+
+    [Theory]
     [InlineData(WeaponFixture.Flamethrower)]
     [InlineData(WeaponFixture.GrenadeLauncher)]
     [InlineData(WeaponFixture.Minigun)]
