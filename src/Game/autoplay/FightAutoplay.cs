@@ -27,6 +27,9 @@ public sealed class FightAutoplay : Behaviour
     private const float StaleThreat = 1.6f;
     private const float AimGiveUp = 0.95f;
     private const float AimAnyPart = 0.6f;
+    // a gun that fires while held shows it within this on the part; its burst lasts at most the other
+    private const float WaitForGun = 0.5f;
+    private const float LongestBurst = 4f;
     private const int ScanColumns = 9, ScanRows = 13, FineSteps = 16;
     private const int EnemyLayerMask = 64;
 
@@ -65,8 +68,6 @@ public sealed class FightAutoplay : Behaviour
     private float _lastShotSeen = -10f;
     private bool? _gunFiresWhileHeld;
     private float _onTargetSince = -1f;
-    private const float WaitForGun = 0.5f;
-    private const float LongestBurst = 4f;
 
     private float _fightOverAt = -1f;
     private bool _fightWon;
@@ -75,8 +76,12 @@ public sealed class FightAutoplay : Behaviour
     public int Won { get; private set; }
     public int Lost { get; private set; }
 
-    /// <summary>Presses made, by action.</summary>
+    /// <summary>Presses made, by action (refused ones included).</summary>
     public int[] Presses { get; } = new int[5];
+
+    /// <summary>Melee blows that landed and blows the player took, over the run.</summary>
+    public int HitsLanded { get; private set; }
+    public int BlowsTaken { get; private set; }
 
     /// <summary>Adds the player to a game scene; with <paramref name="nextFight"/> it starts that fight again after each end.</summary>
     public static FightAutoplay Attach(GameSceneObjects scene, FightRequest? nextFight)
@@ -91,10 +96,6 @@ public sealed class FightAutoplay : Behaviour
         autoplay._nextFight = nextFight;
         return autoplay;
     }
-
-    /// <summary>Melee blows that landed and blows the player took, over the run.</summary>
-    public int HitsLanded { get; private set; }
-    public int BlowsTaken { get; private set; }
 
     protected override void Awake()
     {
