@@ -37,7 +37,7 @@ public static class FightSceneBuilder
     public static void StartFight(GameSceneObjects scene, FightRequest request)
     {
         string? problem = request.Check(scene.Content);
-        if (problem != null) { throw new ArgumentException(problem, nameof(request)); }
+        if (problem != null) { throw new ArgumentException(problem); }
         FightStarter starter = new SceneObject("FightStarter", scene.Root.Transform).AddComponent<FightStarter>();
         starter._levelLoader = scene.Fight.LevelLoader;
         starter._request = request;
