@@ -8,7 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "timeline") { FightTimeline.Run(int.Parse(args[1])); return 0; }
         if (args.Length > 0 && args[0] == "fights") { return Fights(args.Length > 1 ? int.Parse(args[1]) : 500); }
         Console.WriteLine(EngineLoadBench.Run());
         return 0;
