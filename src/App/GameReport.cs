@@ -31,6 +31,12 @@ internal static class GameReport
         report.ItemsOwned = CountOwned(Inventory.Instance);
         report.FightsWon = FightCount.Won;
         report.FightsLost = FightCount.Lost;
+        if (World.HasCurrent && World.Current.FindAll<RobotDuel.Game.Autoplay.FightAutoplay>().FirstOrDefault() is { } autoplay)
+        {
+            report.Extra["autoplayPresses"] = autoplay.Presses.Sum();
+            report.Extra["autoplayHitsLanded"] = autoplay.HitsLanded;
+            report.Extra["autoplayBlowsTaken"] = autoplay.BlowsTaken;
+        }
     }
 
     // an item is owned once it has a level (stored as level − 1, −1 when not owned)

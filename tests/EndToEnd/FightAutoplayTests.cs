@@ -51,3 +51,39 @@ public sealed class FightAutoplayTests
         }
     }
 }
+
+/// <summary>The same player in a window: the pictures show the fight with its HUD.</summary>
+public sealed class FightAutoplayWindowTests
+{
+    [SkippableFact]
+    public void In_a_window_the_autoplay_drag_is_pictured_with_the_lit_attack_button_in_the_bottom_third()
+    {
+        using VirtualDisplay? display = VirtualDisplay.TryStart(out string? whyNot);
+        Skip.If(display == null, $"no X server for the window test: {whyNot}");
+        using var run = new ProgramRunner();
+        string shots = Path.Combine(run.Folder, "shots");
+
+        ProgramRunner.Result result = run.Run(
+            ["--fight", "0:0:0", "--autoplay", "--seconds", "10", "--screenshots", shots, "--report", run.ReportPath,
+             "--data-dir", run.DataDir, "--size", "540x960"],
+            new Dictionary<string, string> { ["DISPLAY"] = display!.Display });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Equal(0, run.ReadReport().GetProperty("exceptions").GetProperty("count").GetInt32());
+        string? aiming = Directory.GetFiles(shots, "*aiming*.png").OrderBy(p => p).FirstOrDefault();
+        Assert.True(aiming != null, "no picture of an aim: " + string.Join(", ", Directory.GetFiles(shots).Select(Path.GetFileName)));
+
+        // the held attack button: a lit orange disc in the lower part of the screen
+        PngImage image = PngImage.Read(aiming!);
+        int orange = 0;
+        for (int y = image.Height / 2; y < image.Height; y += 2)
+        {
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                (byte r, byte g, byte b) = image[x, y];
+                if (r > 190 && g is > 50 and < 170 && b < 110) { orange++; }
+            }
+        }
+        Assert.True(orange > 400, $"only {orange} orange samples in the lower half");
+    }
+}

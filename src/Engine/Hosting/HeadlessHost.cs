@@ -1,6 +1,9 @@
 namespace RobotDuel.Engine;
 
-/// <summary>Runs a world frame by frame with a fixed frame time and no window, as fast as the machine allows.</summary>
+/// <summary>
+/// Runs a world frame by frame with a fixed frame time and no window, as fast as the machine allows.
+/// Real time is the simulated time, unless the world was given a clock of its own.
+/// </summary>
 public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
@@ -9,6 +12,8 @@ public sealed class HeadlessHost
     {
         World = world;
         FrameTime = frameTime;
+        // no wall clock without a window: real time follows the simulated frames, so runs repeat
+        world.RealClock ??= static () => Time.UnscaledTimeSinceStart;
     }
 
     public World World { get; }

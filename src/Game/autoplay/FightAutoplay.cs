@@ -27,6 +27,9 @@ public sealed class FightAutoplay : Behaviour
     private const float StaleThreat = 1.6f;
     private const float AimGiveUp = 0.95f;
     private const float AimAnyPart = 0.6f;
+    // a gun that fires while held shows it within this on the part; its burst lasts at most the other
+    private const float WaitForGun = 0.5f;
+    private const float LongestBurst = 4f;
     private const int ScanColumns = 9, ScanRows = 13, FineSteps = 16;
     private const int EnemyLayerMask = 64;
 
@@ -53,13 +56,18 @@ public sealed class FightAutoplay : Behaviour
     private float _threatSeen = -1f;
     private bool _threatAnswered;
 
-    private bool _following, _nudged;
+    private bool _following, _nudged, _pictured;
     private Vector2 _target;
     private bool _hasTarget, _targetGlows;
     private int _scanCountdown;
 
     // a dodge or a blow taken keeps the robot busy for a moment: presses then are refused
     private float _busyUntil;
+
+    // some guns fire while the button is held (and stop themselves), others on the release
+    private float _lastShotSeen = -10f;
+    private bool? _gunFiresWhileHeld;
+    private float _onTargetSince = -1f;
 
     private float _fightOverAt = -1f;
     private bool _fightWon;
@@ -68,8 +76,12 @@ public sealed class FightAutoplay : Behaviour
     public int Won { get; private set; }
     public int Lost { get; private set; }
 
-    /// <summary>Presses made, by action.</summary>
+    /// <summary>Presses made, by action (refused ones included).</summary>
     public int[] Presses { get; } = new int[5];
+
+    /// <summary>Melee blows that landed and blows the player took, over the run.</summary>
+    public int HitsLanded { get; private set; }
+    public int BlowsTaken { get; private set; }
 
     /// <summary>Adds the player to a game scene; with <paramref name="nextFight"/> it starts that fight again after each end.</summary>
     public static FightAutoplay Attach(GameSceneObjects scene, FightRequest? nextFight)
@@ -85,17 +97,17 @@ public sealed class FightAutoplay : Behaviour
         return autoplay;
     }
 
-    /// <summary>Melee blows that landed and blows the player took, over the run.</summary>
-    public int HitsLanded { get; private set; }
-    public int BlowsTaken { get; private set; }
-
     protected override void Awake()
     {
         EventManager.OnWinGame += FightWon;
         EventManager.OnLoseGame += FightLost;
         EventManager.OnHitEnemy += CountHit;
+        EventManager.OnShootEnemy += SeeShot;
         Player.WhenPlayerTakeDamage += CountBlow;
     }
+
+    // the gun's flash and noise: a person sees and hears their weapon go off
+    private void SeeShot() => _lastShotSeen = Time.TimeSinceStart;
 
     private void CountHit() => HitsLanded++;
     private void CountBlow()
@@ -109,6 +121,7 @@ public sealed class FightAutoplay : Behaviour
         EventManager.OnWinGame -= FightWon;
         EventManager.OnLoseGame -= FightLost;
         EventManager.OnHitEnemy -= CountHit;
+        EventManager.OnShootEnemy -= SeeShot;
         Player.WhenPlayerTakeDamage -= CountBlow;
         if (_window != null && World.HasCurrent && World.Current.Input.Source == _finger) { World.Current.Input.Source = _window; }
     }
@@ -136,6 +149,7 @@ public sealed class FightAutoplay : Behaviour
         Log.Info($"Autoplay: fight {(won ? "won" : "lost")} at {Time.TimeSinceStart:0.0} s; presses so far hit {Presses[0]}, shot {Presses[1]}, block {Presses[2]}, dodge {Presses[3] + Presses[4]}; hits landed {HitsLanded}, blows taken {BlowsTaken}");
         _fightWon = won;
         _fightOverAt = Time.TimeSinceStart;
+        _pictured = false;
         LetGo();
     }
 
@@ -234,7 +248,15 @@ public sealed class FightAutoplay : Behaviour
             float due = TimeToBlow(now);
             ButtonHandler? dodge = Ready(Action.DodgeLeft) ?? Ready(Action.DodgeRight);
             ButtonHandler? block = ReadyBlock();
-            if (dodge != null && due <= DodgeLead)
+            // a parry stuns the robot for a while: take it when the shield is ready for a plain swing
+            bool parry = block != null && _threatState.StartsWith("Attack", StringComparison.Ordinal);
+            if (parry && due <= BlockLead)
+            {
+                _threatAnswered = true;
+                Tap(block!, 3, now);
+                _busyUntil = now + 0.8f;
+            }
+            else if (!parry && dodge != null && due <= DodgeLead)
             {
                 _threatAnswered = true;
                 Tap(dodge, 3, now);
@@ -244,6 +266,7 @@ public sealed class FightAutoplay : Behaviour
             {
                 _threatAnswered = true;
                 Tap(block, 3, now);
+                _busyUntil = now + 0.8f;
             }
             // otherwise wait for the moment, or for the blow when nothing can answer it
             if (dodge != null || block != null || now - _threatSeen < StaleThreat) { return; }
@@ -324,6 +347,7 @@ public sealed class FightAutoplay : Behaviour
         _hasTarget = false;
         _following = false;
         _nudged = false;
+        _onTargetSince = -1f;
         _scanCountdown = 0;
         Presses[(int)b.controlAction]++;
     }
@@ -373,20 +397,55 @@ public sealed class FightAutoplay : Behaviour
         var centre = new Vector2(px.X + px.Width * 0.5f, px.Y + px.Height * 0.5f);
         EnemyArmorPart? under = PartAt(cam, centre);
         if (!_following) { return; }
-        if (under != null && (under.isCritical || (_hasTarget && !_targetGlows))) { LetGo(); return; }
+        // the button went home by itself: the burst is over, or the robot lost its balance
+        if (_pressed != null && (CentreOf(_pressed) - _finger.PointerPosition).Magnitude > _finger.ScreenWidth * 0.05f)
+        {
+            LetGo();
+            return;
+        }
+        if (!_pictured && held > 0.1f)
+        {
+            // a picture of the drag for whoever watches the run
+            _pictured = true;
+            Screenshots.Request("aiming");
+        }
+        bool onTarget = under != null && (under.isCritical || (_hasTarget && !_targetGlows));
+        if (onTarget && _pressed!.controlAction == Action.Shot && _gunFiresWhileHeld != false)
+        {
+            // a gun that fires while held keeps firing on the part until its burst ends
+            if (_onTargetSince < 0f) { _onTargetSince = now; }
+            bool firing = now - _lastShotSeen < 0.3f;
+            if (firing) { _gunFiresWhileHeld = true; }
+            if (firing || (_gunFiresWhileHeld == null && now - _onTargetSince < WaitForGun) || (_gunFiresWhileHeld == true && held < LongestBurst))
+            {
+                if (_gunFiresWhileHeld == null && now - _onTargetSince >= WaitForGun - 0.02f) { _gunFiresWhileHeld = false; }
+                KeepOnTarget(cam, px, centre);
+                return;
+            }
+        }
+        if (onTarget)
+        {
+            LetGo();
+            return;
+        }
         if (held >= AimGiveUp || (held >= AimAnyPart && under != null)) { LetGo(); return; }
 
+        if (!KeepOnTarget(cam, px, centre) && under != null && held > 0.15f)
+        {
+            // nothing in view to aim at: take whatever armor is under the crosshair
+            LetGo();
+        }
+    }
+
+    /// <summary>Drags towards the part in view; false when there is none.</summary>
+    private bool KeepOnTarget(Camera cam, Rect px, Vector2 centre)
+    {
         if (--_scanCountdown <= 0)
         {
             _scanCountdown = 4;
             _hasTarget = FindCriticalPart(cam, px, centre, out _target, out _targetGlows);
         }
-        if (!_hasTarget)
-        {
-            // nothing glows in view: take whatever armor is under the crosshair
-            if (under != null && held > 0.15f) { LetGo(); }
-            return;
-        }
+        if (!_hasTarget) { return false; }
 
         // drag towards the part: the camera turns with the finger's movement
         Vector2 error = _target - centre;
@@ -398,6 +457,7 @@ public sealed class FightAutoplay : Behaviour
         _finger.MoveTo(_finger.PointerPosition + move);
         // the part moves towards the centre as the camera turns
         _target -= move * degreesPerPixel * pixelsPerDegree;
+        return true;
     }
 
     private static EnemyArmorPart? PartAt(Camera cam, Vector2 screen)
@@ -465,6 +525,8 @@ public sealed class FightAutoplay : Behaviour
         Log.Info($"Autoplay: next fight ({_nextFight}) at {Time.TimeSinceStart:0.0} s");
         if (_fightWon) { EventManager.OnWinScreenClosing?.Invoke(); }
         else { EventManager.OnLostScreenClosing?.Invoke(); }
+        // the last fight's starter has done its work
+        foreach (FightStarter done in _scene.Root.GetComponentsInChildren<FightStarter>(includeInactive: true)) { SceneObject.Destroy(done.SceneObject); }
         FightSceneBuilder.StartFight(_scene, _nextFight);
     }
 

@@ -48,10 +48,12 @@ public static class GameScene
         camera.Transform.LocalPosition = MainScreenCameraPosition;
         camera.Transform.LocalEulerAngles = MainScreenCameraRotation;
         scene.Camera = camera.AddComponent<Camera>();
+        // broken parts come to rest on the road
+        World.Current.Physics.GroundHeight = SceneLayout.Ground;
     }
 
     /// <summary>The main-screen view of the robot's stand (the fight camera's own poses take over from here).</summary>
-    public static readonly Vector3 MainScreenCameraPosition = new(0f, 3.2f, 9.5f);
+    public static readonly Vector3 MainScreenCameraPosition = SceneLayout.OnGround(0f, 3.2f, 9.5f);
     public static readonly Vector3 MainScreenCameraRotation = new(10f, 180f, 0f);
 
     private static SoundManager BuildSound(Transform root)

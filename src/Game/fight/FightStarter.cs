@@ -29,7 +29,7 @@ public sealed class FightStarter : Behaviour
         EventManager.OnHitEnemy -= PictureHit;
         EventManager.OnWinGame -= PictureWin;
         EventManager.OnLoseGame -= PictureLoss;
-        if (_enemy != null) { _enemy.OnFirstAttack -= PictureFirstAttack; }
+        if (_enemy != null) { _enemy.OnFirstAttack -= PictureEnemyAttack; }
     }
 
     protected override void Start()
@@ -46,14 +46,14 @@ public sealed class FightStarter : Behaviour
             EventManager.WhenSwitchingToLand?.Invoke();
         }
         _enemy = _levelLoader.currentEnemy;
-        if (_enemy != null) { _enemy.OnFirstAttack += PictureFirstAttack; }
+        if (_enemy != null) { _enemy.OnFirstAttack += PictureEnemyAttack; }
         Invoke(PictureFlyIn, 0.5f);
     }
 
     private static void PictureFlyIn() => Screenshots.Request("fly-in");
     private static void PictureInTheHead() => Screenshots.Request("in-the-head");
     private static void PictureLanding() => Screenshots.Request("landing");
-    private static void PictureFirstAttack() => Screenshots.Request("first-attack");
+    private static void PictureEnemyAttack() => Screenshots.Request("enemy-attack");
     private static void PictureHit() => Screenshots.Request("hit");
     private static void PictureWin() => Screenshots.Request("win");
     private static void PictureLoss() => Screenshots.Request("loss");

@@ -141,6 +141,9 @@ public class TutorialsController : Behaviour
         for (int c = 0; c < _buttons.Length; c++) { ToggleCluster(c, true); }
     }
 
+    /// <summary>The second tutorial fight is won and its win screen closed: the map's first level comes next.</summary>
+    public void FinishRangeTestEnemyTutorial() => SetTutorial((int)TutorialSequence.LevelStart);
+
     // ---- dodge lesson ----
 
     private void RunDodgeTutorial()

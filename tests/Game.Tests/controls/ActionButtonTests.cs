@@ -37,12 +37,17 @@ public class ActionButtonTests
         Assert.True(hit.isOnCooldown);
         Assert.Equal(1f, hit.progressBar.FillAmount);
         Assert.Same(hit.inactiveMaterial, hit.meshRenderer!.SharedMaterial);
+        f.Step();
+        ButtonCooldownLabel countdown = hit.SceneObject.GetComponent<ButtonCooldownLabel>()!;
+        Assert.Equal("4", countdown.shownText);
         f.Seconds(2f);
         Assert.InRange(hit.progressBar.FillAmount, 0.45f, 0.55f);
+        Assert.Equal("2", countdown.shownText);
         f.Tap(hit);
         Assert.Equal(2, f.Events.Count(e => e == "aim True MeleeAttack"));
         f.Seconds(2.05f);
         Ready(hit);
+        Assert.Equal("", countdown.shownText);
     }
 
     [Fact]

@@ -116,4 +116,30 @@ public class GameplayScreenTests
         f.Seconds(0.5f);
         Assert.InRange(f.Hud.Screen._hitTriggerCanvasGroup.Alpha, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void Each_button_mesh_is_drawn_by_the_hud_camera_under_its_button_and_leaves_with_it()
+    {
+        using var f = new HudFixture().Started();
+        ButtonHandler hit = f.Button(Action.Hit);
+        ButtonMeshFollower mesh = f.Hud.HudCamera.Transform.Parent!.SceneObject.GetComponentsInChildren<ButtonMeshFollower>(includeInactive: true)
+            .Single(m => m._target == hit.SceneObject.RectTransform);
+        Assert.Equal(HudBuilderLayer, mesh.SceneObject.Layer);
+        Assert.Equal(1 << HudBuilderLayer, f.Hud.HudCamera.CullingMask);
+
+        f.Press(hit);
+        f.MoveTo(new Vector2(300f, 700f));
+        Vector3 onScreen = f.Hud.HudCamera.WorldToScreenPoint(mesh.Transform.Position);
+        Assert.Equal(300f, onScreen.X, 1);
+        Assert.Equal(700f, onScreen.Y, 1);
+        Assert.True(mesh.isShown);
+
+        f.Release();
+        EventManager.OnWinGame?.Invoke();
+        f.Seconds(1.1f);
+        Assert.False(mesh.isShown);
+        Assert.False(hit.meshRenderer!.Enabled);
+    }
+
+    private const int HudBuilderLayer = RobotDuel.Game.Content.Hud.HudBuilder.HudLayer;
 }

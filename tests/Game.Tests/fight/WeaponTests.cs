@@ -38,6 +38,53 @@ public class WeaponTests
     }
 
     [Theory]
+    // number, shots announced, sound, recoil (−1 none), reverse recoils, sound stopped on release
+    [InlineData(WeaponFixture.Flamethrower, 1, SoundManager.SoundType.Fire, -1, 0, true)]
+    [InlineData(WeaponFixture.GrenadeLauncher, 1, SoundManager.SoundType.Grenade, (int)CameraFollowing.Recoil.Strong, 0, false)]
+    [InlineData(WeaponFixture.Minigun, 10, SoundManager.SoundType.Gun, -1, 0, true)]
+    [InlineData(WeaponFixture.Railgun, 1, SoundManager.SoundType.Light, -1, 1, false)]
+    [InlineData(WeaponFixture.RocketLauncher, 1, SoundManager.SoundType.Rocket, -1, 0, false)]
+    public void Each_shot_is_announced_heard_and_felt(int number, int shots, SoundManager.SoundType sound, int recoil, int reverseRecoils, bool stopsSound)
+    {
+        using var f = new WeaponFixture();
+        f.Equip(number);
+        int announced = 0, reverse = 0;
+        var played = new List<SoundManager.SoundType>();
+        var stopped = new List<SoundManager.SoundType>();
+        var recoils = new List<CameraFollowing.Recoil>();
+        Action onShoot = () => announced++;
+        Action onReverse = () => reverse++;
+        Action<SoundManager.SoundType> onPlay = played.Add, onStop = stopped.Add;
+        Action<CameraFollowing.Recoil> onRecoil = recoils.Add;
+        EventManager.OnShootEnemy += onShoot;
+        SoundManager.OnPlaySound += onPlay;
+        SoundManager.OnStopSound += onStop;
+        HandWeapon.OnRecoil += onRecoil;
+        HandWeapon.OnReverseRecoil += onReverse;
+        try
+        {
+            f.Handler.PrepareRangedToFire();
+            f.Seconds(number is WeaponFixture.Flamethrower or WeaponFixture.Minigun ? 4f : 0.3f);
+            if (number is not (WeaponFixture.Flamethrower or WeaponFixture.Minigun)) { f.Handler.RangeWeaponFire(null); }
+            f.Seconds(1f);
+        }
+        finally
+        {
+            EventManager.OnShootEnemy -= onShoot;
+            SoundManager.OnPlaySound -= onPlay;
+            SoundManager.OnStopSound -= onStop;
+            HandWeapon.OnRecoil -= onRecoil;
+            HandWeapon.OnReverseRecoil -= onReverse;
+        }
+
+        Assert.Equal(shots, announced);
+        Assert.Equal(new[] { sound }, played);
+        Assert.Equal(stopsSound ? new[] { sound } : Array.Empty<SoundManager.SoundType>(), stopped);
+        Assert.Equal(recoil < 0 ? Array.Empty<CameraFollowing.Recoil>() : new[] { (CameraFollowing.Recoil)recoil }, recoils);
+        Assert.Equal(reverseRecoils, reverse);
+    }
+
+    [Theory]
     [InlineData(WeaponFixture.Flamethrower)]
     [InlineData(WeaponFixture.GrenadeLauncher)]
     [InlineData(WeaponFixture.Minigun)]
@@ -156,6 +203,48 @@ public class WeaponTests
         Assert.False(shell.SceneObject.ActiveSelf);
         Transform barrel = weapon.Transform.Find("Barrel")!;
         Assert.True((shell.Position - barrel.Position).Magnitude < 1e-4f);
+    }
+
+    [Fact]
+    public void The_railgun_charges_its_slug_in_a_tenth_of_a_second_while_its_wave_closes_in_over_one_point_three()
+    {
+        using var f = new WeaponFixture();
+        var railgun = (Railgun)f.Equip(WeaponFixture.Railgun);
+
+        f.Handler.PrepareRangedToFire();
+        Assert.Same(railgun.Transform, railgun._projectile.Parent);
+        f.T.Step(3);
+        Assert.InRange(railgun._projectile.LocalScale.X, 0.05f, 0.29f);
+        f.T.Step(3);
+        Assert.Equal(0.3f, railgun._projectile.LocalScale.X, 4);
+        f.T.Step(33);
+        Assert.Equal(1.5f + (0.35f - 1.5f) * 39f / 78f, railgun._waveEffect.LocalScale.X, 3);
+        f.T.Step(39);
+        Assert.Equal(0.35f, railgun._waveEffect.LocalScale.X, 4);
+
+        f.Handler.RangeWeaponFire(null);
+        Assert.Same(railgun._vfxParent, railgun._projectile.Parent);
+        f.T.Step(6);
+        Assert.Equal(2f, railgun._projectile.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void The_grenade_launchers_smoke_thins_from_ten_to_one_a_second_over_four_seconds()
+    {
+        using var f = new WeaponFixture();
+        var launcher = (GrenadeLauncher)f.Equip(WeaponFixture.GrenadeLauncher);
+        var rates = new List<float>();
+
+        f.Handler.RangeWeaponFire(null);
+        for (int i = 0; i < 10; i++)
+        {
+            rates.Add(launcher._smokeVFX.EmissionRate);
+            f.Seconds(0.4f);
+        }
+        f.T.Step(2);
+
+        Assert.Equal(new float[] { 10, 9, 8, 7, 6, 5, 4, 3, 2, 1 }, rates);
+        Assert.False(launcher._smokeVFX.IsEmitting);
     }
 
     [Fact]

@@ -81,8 +81,9 @@ public class TutorialsControllerTests
         t.Scene(root =>
         {
             var canvas = UiFactory.CreateCanvas("UI");
+            Camera camera = new SceneObject("Main Camera", root.Transform).AddComponent<Camera>();
             lesson.Tutorials = new SceneObject("Tutorials", root.Transform).AddComponent<TutorialsController>();
-            TutorialPanels.BuildOverlay(lesson.Tutorials, canvas.Transform);
+            TutorialPanels.BuildOverlay(lesson.Tutorials, canvas.Transform, camera);
             TutorialPanels.BuildHints(lesson.Tutorials, canvas.Transform);
         });
         lesson.Enemy = EnemyRobotCatalog.GetTemplate("tutorial_dummy_1").Instantiate<Enemy>();

@@ -1,4 +1,5 @@
 using RobotDuel.Game.Content.Hands;
+using RobotDuel.Game.Content.Playerrobot;
 using RobotDuel.Game.Content.Robots;
 using RobotDuel.Game.Content.Weapons;
 using RobotDuel.Game.Core;
@@ -23,7 +24,7 @@ public static class FightSceneBuilder
 
         fight.CameraFollowing = BuildCamera(scene);
         fight.Tutorials = new SceneObject("TutorialsController", root).AddComponent<TutorialsController>();
-        TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform);
+        TutorialPanels.BuildOverlay(fight.Tutorials, scene.Canvas.Transform, scene.Camera);
         fight.Effects = BuildEffects(root);
         BuildPlayer(scene, fight);
         BuildHud(scene, fight);
@@ -36,7 +37,7 @@ public static class FightSceneBuilder
     public static void StartFight(GameSceneObjects scene, FightRequest request)
     {
         string? problem = request.Check(scene.Content);
-        if (problem != null) { throw new ArgumentException(problem, nameof(request)); }
+        if (problem != null) { throw new ArgumentException(problem); }
         FightStarter starter = new SceneObject("FightStarter", scene.Root.Transform).AddComponent<FightStarter>();
         starter._levelLoader = scene.Fight.LevelLoader;
         starter._request = request;
@@ -71,6 +72,10 @@ public static class FightSceneBuilder
         Connect(rig.HealthBar, rig.HealthImages);
         Connect(rig.ArmorBar, rig.ArmorImages);
         fight.CameraFollowing._hands = rig.Hands;
+        // the main screen's robot wears what the inventory equips and lends its colour to the hands
+        fight.PlayerRobot = PlayerRobotBuilder.Build(scene.Root.Transform, SceneLayout.RobotStand, rig);
+        scene.Inventory.Configure(scene.Content.inventoryItemsListSettings, scene.Content.inventoryUpgradeData,
+            fight.PlayerRobot.ArmorController, rig.Player);
         fight.PlayerRig = rig;
         fight.Player = rig.Player;
         fight.WeaponHandler = handler;

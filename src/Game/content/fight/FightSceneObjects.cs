@@ -1,4 +1,5 @@
 using RobotDuel.Game.Content.Hands;
+using RobotDuel.Game.Content.Playerrobot;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
 using RobotDuel.Game.Tutorials;
@@ -13,6 +14,7 @@ public sealed class FightSceneObjects
     public TutorialsController Tutorials { get; internal set; } = null!;
     public FightVFXController Effects { get; internal set; } = null!;
     public PlayerRig PlayerRig { get; internal set; } = null!;
+    public PlayerRobotParts PlayerRobot { get; internal set; } = null!;
     public Player Player { get; internal set; } = null!;
     public WeaponHandler WeaponHandler { get; internal set; } = null!;
     public Hud.Hud Hud { get; internal set; } = null!;

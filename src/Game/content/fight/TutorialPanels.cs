@@ -3,8 +3,8 @@ using RobotDuel.Game.Tutorials;
 namespace RobotDuel.Game.Content.Fight;
 
 /// <summary>
-/// The fight lessons' screen content: a dimming overlay (under the HUD, so the lesson's button stays
-/// bright), the four hint panels and the arrows of the attack lesson (over the HUD). The attack hint
+/// The fight lessons' screen content: a dimming overlay (under the HUD's buttons, so the lesson's button
+/// stays bright), the four hint panels and the arrows of the attack lesson (over the HUD). The attack hint
 /// sits in the arrow set, so it appears with the arrows.
 /// </summary>
 public static class TutorialPanels
@@ -12,16 +12,34 @@ public static class TutorialPanels
     private static readonly Color HintColor = new(0.08f, 0.1f, 0.15f, 0.92f);
     private static readonly Color AccentColor = new(1f, 0.78f, 0.25f, 1f);
 
-    /// <summary>The overlay; build it before the HUD.</summary>
-    public static void BuildOverlay(TutorialsController tutorials, Transform canvas)
+    /// <summary>The overlay: a canvas group that fades, shown as a dark pane right in front of the fight camera.</summary>
+    public static void BuildOverlay(TutorialsController tutorials, Transform canvas, Camera camera)
     {
-        Image dim = UiFactory.CreatePanel("Tutorial Overlay", canvas, new Color(0.02f, 0.03f, 0.06f, 0.6f));
-        dim.RectTransform.Stretch();
-        dim.RaycastTarget = false;
-        CanvasGroup group = dim.SceneObject.AddComponent<CanvasGroup>();
+        RectTransform fade = UiFactory.CreateRect("Tutorial Overlay", canvas);
+        fade.Stretch();
+        CanvasGroup group = fade.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
         tutorials._background = group;
+
+        // just beyond the near plane, wide enough for any window shape
+        float distance = camera.NearClip + 0.05f;
+        float height = 2.2f * distance * MathF.Tan(camera.FieldOfView * 0.5f * MathHelper.Deg2Rad);
+        var pane = new SceneObject("Tutorial Overlay Pane", camera.Transform);
+        pane.Transform.LocalPosition = new Vector3(0f, 0f, distance);
+        pane.Transform.LocalScale = new Vector3(height * 4f, height, 1f);
+        MeshRenderer renderer = pane.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Quad;
+        renderer.SharedMaterial = new Material(new Color(0.02f, 0.03f, 0.06f, 0f), "Tutorial overlay")
+        {
+            Unlit = true,
+            RenderMode = MaterialRenderMode.Transparent,
+            DoubleSided = true,
+        };
+        renderer.Enabled = false;
+        OverlayMirror mirror = pane.AddComponent<OverlayMirror>();
+        mirror._group = group;
+        mirror._pane = renderer;
     }
 
     /// <summary>The hints and arrows; build them after the HUD.</summary>

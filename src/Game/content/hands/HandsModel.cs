@@ -115,7 +115,7 @@ internal sealed class HandsModel
             segment.Transform.LocalPosition = at;
             float len = lengths[k];
             var mesh = new PartMesh(3, mirror);
-            mesh.Box(PartMesh.Metal, new Vector3(0f, 0f, len * 0.5f), new Vector3(width, 0.033f, len * 0.94f), bevel: 0.006f);
+            mesh.Box(PartMesh.Metal, new Vector3(0f, 0f, len * 0.5f), new Vector3(width, 0.033f, len * 0.94f));
             mesh.Box(PartMesh.Paint, new Vector3(0f, 0.017f, len * 0.48f), new Vector3(width * 0.86f, 0.012f, len * 0.7f));
             if (k == 2) { mesh.Box(PartMesh.Glow, new Vector3(0f, 0.012f, len * 0.9f), new Vector3(width * 0.6f, 0.008f, len * 0.14f)); }
             Painted(mesh.Build("Segment", segment.Transform, _paint, _metal, _glow));
@@ -136,7 +136,7 @@ internal sealed class HandsModel
             segment.Transform.LocalPosition = at;
             float len = HandsRig.ThumbLengths[k];
             var mesh = new PartMesh(3, mirror);
-            mesh.Box(PartMesh.Metal, new Vector3(0f, 0f, len * 0.5f), new Vector3(0.038f, 0.034f, len * 0.94f), bevel: 0.006f);
+            mesh.Box(PartMesh.Metal, new Vector3(0f, 0f, len * 0.5f), new Vector3(0.038f, 0.034f, len * 0.94f));
             mesh.Box(PartMesh.Paint, new Vector3(0f, 0.017f, len * 0.5f), new Vector3(0.032f, 0.012f, len * 0.72f));
             if (k == 1) { mesh.Box(PartMesh.Glow, new Vector3(0f, 0.012f, len * 0.88f), new Vector3(0.022f, 0.008f, len * 0.16f)); }
             Painted(mesh.Build("Segment", segment.Transform, _paint, _metal, _glow));

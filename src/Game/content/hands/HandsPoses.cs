@@ -20,7 +20,7 @@ internal static class HandsPoses
 
     // bare-hand blow: the right fist draws back, then drives to the middle of the view
     public static readonly HandsPose WindUp = new(
-        new ArmPose(new Vector3(0.42f, -0.98f, -1.4f), new Vector3(-38f, -4f, -60f), new Vector3(-16f, 0f, 0f), 1f, 1f),
+        new ArmPose(new Vector3(0.38f, -0.98f, -1.4f), new Vector3(-38f, -10f, -60f), new Vector3(-16f, 0f, 0f), 1f, 1f),
         new ArmPose(new Vector3(0.4f, -0.86f, -1.15f), new Vector3(-28f, -18f, -45f), new Vector3(-6f, 0f, 0f), 0.95f, 0.9f),
         Vector3.Zero, new Vector3(0f, -3f, 2f));
 
@@ -51,8 +51,8 @@ internal static class HandsPoses
     };
 
     public static readonly HandsPose Flail = new(
-        new ArmPose(new Vector3(0.58f, -0.8f, -1.2f), new Vector3(-55f, 18f, -20f), new Vector3(-25f, 0f, 0f), 0.15f, 0.1f, 1f),
-        new ArmPose(new Vector3(0.56f, -0.86f, -1.25f), new Vector3(-40f, 20f, -15f), new Vector3(-20f, 0f, 0f), 0.2f, 0.1f, 1f),
+        new ArmPose(new Vector3(0.5f, -0.85f, -1.15f), new Vector3(-40f, -12f, -30f), new Vector3(-25f, 0f, 0f), 0.15f, 0.1f, 1f),
+        new ArmPose(new Vector3(0.48f, -0.9f, -1.2f), new Vector3(-30f, -8f, -25f), new Vector3(-20f, 0f, 0f), 0.2f, 0.1f, 1f),
         new Vector3(0f, 0.06f, -0.2f), new Vector3(-10f, 0f, 6f));
 
     /// <summary>Arms drawn in while the robot side-steps; <paramref name="direction"/> −1 left, +1 right.</summary>

@@ -10,7 +10,7 @@ namespace RobotDuel.Game.Content.Hands;
 public static class PlayerRigBuilder
 {
     /// <summary>Where the hands rest in the camera's space.</summary>
-    public static readonly Vector3 HandsPosition = new(0f, 0f, 2f);
+    public static readonly Vector3 HandsPosition = new(0f, 0.13f, 2f);
 
     /// <summary>The shield's centre in the hands' space.</summary>
     public static readonly Vector3 ShieldCenter = new(0f, -0.3f, 0.45f);
@@ -69,8 +69,8 @@ public static class PlayerRigBuilder
 
         // wrist display on the left forearm, turned to face the eye in the idle pose
         var displayObject = new SceneObject("WristDisplay", model.ArmL);
-        displayObject.Transform.LocalPosition = new Vector3(0.16f, 0.12f, HandsRig.ForearmLength * 0.76f);
-        Vector3 eye = hands.TransformPoint(new Vector3(0f, 0f, -HandsPosition.Z));
+        displayObject.Transform.LocalPosition = new Vector3(0.18f, 0.12f, HandsRig.ForearmLength * 0.84f);
+        Vector3 eye = cameraTransform.Position;
         Vector3 at = displayObject.Transform.Position;
         displayObject.Transform.Rotation = Quaternion.LookRotation(at - eye, hands.Up);
         displayObject.Transform.LocalScale = new Vector3(0.72f, 0.72f, 0.72f);

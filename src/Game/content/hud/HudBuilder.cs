@@ -70,7 +70,7 @@ public static class HudBuilder
     public static readonly Color DodgeColor = new(0.16f, 0.86f, 0.74f);
     private static readonly Color InactiveColor = new(0.25f, 0.27f, 0.32f);
     private static readonly Color RimColor = new(0.62f, 0.66f, 0.74f);
-    private static readonly Color ShadeColor = new(0.03f, 0.04f, 0.07f, 0.66f);
+    private static readonly Color ShadeColor = new(0.02f, 0.03f, 0.06f, 0.58f);
 
     private readonly record struct Layout(Action Action, Vector2 Position, float Size);
 
@@ -191,7 +191,7 @@ public static class HudBuilder
     private sealed class ButtonMaterials
     {
         private readonly Dictionary<Action, Material> _active = new();
-        public readonly Material Inactive = new(InactiveColor, "HUD button off") { EmissionColor = new Color(0.03f, 0.03f, 0.05f) };
+        private readonly Dictionary<Action, Material> _inactive = new();
         public readonly Material Rim = new(RimColor, "HUD button rim") { EmissionColor = new Color(0.08f, 0.09f, 0.11f) };
 
         public Material Active(Action action)
@@ -200,6 +200,17 @@ public static class HudBuilder
             Color c = ColorOf(action);
             m = new Material(c, $"HUD {action} on") { EmissionColor = c * 0.42f };
             _active.Add(action, m);
+            return m;
+        }
+
+        // a dull, dark version of the button's colour: the cooldown sweep still reads on it
+        public Material Inactive(Action action)
+        {
+            if (_inactive.TryGetValue(action, out Material? m)) { return m; }
+            Color c = Color.Lerp(ColorOf(action), InactiveColor, 0.7f) * 0.8f;
+            c.A = 1f;
+            m = new Material(c, $"HUD {action} off") { EmissionColor = new Color(0.03f, 0.03f, 0.05f) };
+            _inactive.Add(action, m);
             return m;
         }
     }
@@ -265,8 +276,18 @@ public static class HudBuilder
         handler._progressBar = shade;
         handler._controlController = controls;
         handler._activeMaterial = materials.Active(l.Action);
-        handler._inactiveMaterial = materials.Inactive;
+        handler._inactiveMaterial = materials.Inactive(l.Action);
         handler._meshRenderer = BuildMesh(rt, dodge, hudCamera, handler._activeMaterial, materials.Rim);
+
+        Text count = UiFactory.CreateText("Countdown", rt, "", size.X * 0.3f, TextAlignment.MiddleCenter, size.X, size.X * 0.4f);
+        count.RectTransform.AnchoredPosition = new Vector2(0f, -size.Y * 0.28f);
+        count.Color = new Color(1f, 1f, 1f, 0.92f);
+        count.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
+        count.OutlineWidth = 3f;
+        count.RaycastTarget = false;
+        var label = rt.SceneObject.AddComponent<ButtonCooldownLabel>();
+        label._button = handler;
+        label._text = count;
         return handler;
     }
 

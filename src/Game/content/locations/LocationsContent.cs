@@ -11,6 +11,8 @@ public static class LocationsContent
     public static LocationController Build(Transform? parent = null)
     {
         var root = new SceneObject("Locations", parent);
+        // scenery is drawn with its ground at 0
+        root.Transform.LocalPosition = new Vector3(0f, SceneLayout.Ground, 0f);
         var city = new[] { Make("City", CityLocation.BuildSurroundings(root.Transform), CityLocation.BuildArena(root.Transform)) };
         var deserts = new Location[DesertLocation.All.Length];
         for (int i = 0; i < deserts.Length; i++)

@@ -10,6 +10,9 @@ namespace RobotDuel.Game.Content.Playerrobot;
 /// </summary>
 internal sealed class PlayerRobotModel
 {
+    /// <summary>Brings the face plate to the first-person eye height.</summary>
+    public const float ModelScale = 0.93f;
+
     private readonly Material _paint;
     private readonly Material _metal;
     private readonly Material _glow;
@@ -38,6 +41,7 @@ internal sealed class PlayerRobotModel
     {
         var m = new PlayerRobotModel(root, paint, metal, glow);
         var model = new SceneObject(R.Model, root);
+        model.Transform.LocalScale = new Vector3(ModelScale, ModelScale, ModelScale);
         foreach (string path in R.Joints)
         {
             Transform parent = root.Find(R.ParentOf(path))!;
@@ -54,7 +58,6 @@ internal sealed class PlayerRobotModel
         m.BuildHead(face);
         m.BuildArm(+1);
         m.BuildArm(-1);
-        _ = model;
         return m;
     }
 

@@ -29,7 +29,8 @@ public sealed class WeaponSet
 /// <remarks>
 /// Model spaces: melee weapons have the grip at the holder's origin, the blade along +y and the edge
 /// towards +z; ranged weapons have the grip at the origin and the barrel along +z. Shots fly to the
-/// camera's forward × 25 taken from the world origin, so the fight camera should sit near the origin.
+/// camera's forward × 25 taken from the world origin, which is why the scene puts the first-person eye
+/// there (<see cref="SceneLayout.Ground"/>).
 /// </remarks>
 public static class WeaponModels
 {

@@ -51,10 +51,11 @@ public class Minigun : HandWeapon
             ParticleEffect bullet = _projectiles[_currentProjectile];
             Transform t = bullet.Transform;
             Tween.KillTweensOf(t);
+            Vector3 aim = AimPoint(_camTransform, _shotRange);
             PlaceAt(t, _barrel.Position);
-            t.Rotation = _barrel.Rotation;
+            t.Rotation = Quaternion.LookRotation(aim - _barrel.Position);
             EffectPlayback.Restart(bullet);
-            t.TweenPosition(AimPoint(_camTransform, _shotRange), BulletFlightDuration)
+            t.TweenPosition(aim, BulletFlightDuration)
                 .SetEase(Ease.InCubic)
                 .OnComplete(HideAction(_currentProjectile));
             _currentProjectile = (_currentProjectile + 1) % _projectiles.Length;
