@@ -1,8 +1,6 @@
 using RobotDuel.Game.Content;
-using RobotDuel.Game.Content.Fight;
 using RobotDuel.Game.Content.Screens;
 using RobotDuel.Game.Core;
-using RobotDuel.Game.Fight;
 
 namespace RobotDuel.Game.Autoplay;
 
@@ -10,18 +8,14 @@ namespace RobotDuel.Game.Autoplay;
 /// What the built-in player does between fights: it reads the menu screens a person sees and picks the
 /// button to tap — on a win now and then the ad for the reward once more, else next; on a loss the
 /// revive once per fight, else the decline; on the main screen start. The fight player taps it with
-/// its finger. With a developer's fight request the requested fight starts again instead of the start
-/// button's tutorial fight.
+/// its finger.
 /// </summary>
 public sealed class MenuAutoplay : Behaviour
 {
     // a person takes a moment to read a screen before tapping
-    private const float ReadingTime = 0.8f;
-    private const float NextFightDelay = 1f;
+    private const float ReadingTime = 1.2f;
 
     internal ScreensObjects _screens = null!;
-    internal GameSceneObjects? _scene;
-    internal FightRequest? _nextFight;
 
     private float _seenSince = -1f;
     private Button? _seen;
@@ -31,12 +25,10 @@ public sealed class MenuAutoplay : Behaviour
     /// <summary>Taps made, for the log and the tests.</summary>
     public int Taps { get; private set; }
 
-    public static MenuAutoplay Attach(GameSceneObjects scene, SceneObject owner, FightRequest? nextFight)
+    public static MenuAutoplay Attach(GameSceneObjects scene, SceneObject owner)
     {
         MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
         menus._screens = scene.Menus;
-        menus._scene = scene;
-        menus._nextFight = nextFight;
         return menus;
     }
 
@@ -44,39 +36,26 @@ public sealed class MenuAutoplay : Behaviour
     {
         EventManager.OnPressStart += NewFight;
         EventManager.OnWinGame += CountWin;
-        EventManager.OnWinScreenClosing += FightClosed;
-        EventManager.OnLostScreenClosing += FightClosed;
     }
 
     protected override void OnDestroy()
     {
         EventManager.OnPressStart -= NewFight;
         EventManager.OnWinGame -= CountWin;
-        EventManager.OnWinScreenClosing -= FightClosed;
-        EventManager.OnLostScreenClosing -= FightClosed;
     }
 
     private void NewFight() => _revivedThisFight = false;
 
     private void CountWin() => _wins++;
 
-    // the developer's fight goes on with the requested fight, not the start button's
-    private void FightClosed()
+    /// <summary>
+    /// Where to tap now (window pixels), or none while nothing is to be tapped or the screen is still
+    /// being read. The start button only when <paramref name="mayStart"/>: a developer's fight request
+    /// starts its own fight.
+    /// </summary>
+    public Vector2? TapTarget(float now, bool mayStart)
     {
-        if (_nextFight != null) { Invoke(StartRequestedFight, NextFightDelay); }
-    }
-
-    private void StartRequestedFight()
-    {
-        if (_scene == null || _nextFight == null) { return; }
-        Log.Info($"Autoplay: next fight ({_nextFight}) at {Time.TimeSinceStart:0.0} s");
-        FightSceneBuilder.StartFight(_scene, _nextFight);
-    }
-
-    /// <summary>Where to tap now (window pixels), or none while nothing is to be tapped or the screen is still being read.</summary>
-    public Vector2? TapTarget(float now)
-    {
-        Button? button = Choose();
+        Button? button = Choose(mayStart);
         if (button != _seen)
         {
             _seen = button;
@@ -97,7 +76,7 @@ public sealed class MenuAutoplay : Behaviour
         return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
     }
 
-    private Button? Choose()
+    private Button? Choose(bool mayStart)
     {
         ScreensObjects s = _screens;
         if (InView(s.NextButton))
@@ -106,9 +85,8 @@ public sealed class MenuAutoplay : Behaviour
             return _wins % 3 == 0 && InView(s.FreeRewardButton) ? s.FreeRewardButton : s.NextButton;
         }
         if (!_revivedThisFight && InView(s.ReviveButton)) { return s.ReviveButton; }
-        if (InView(s.ContinueButton)) { return s.ContinueButton; }
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
-        if (_nextFight == null && InView(s.StartButton)) { return s.StartButton; }
+        if (mayStart && InView(s.StartButton)) { return s.StartButton; }
         return null;
     }
 

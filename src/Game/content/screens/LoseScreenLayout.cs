@@ -6,12 +6,12 @@ namespace RobotDuel.Game.Content.Screens;
 
 /// <summary>
 /// The lose screen: "DEFEATED" on a red dusk, the countdown ring with the seconds left (tapping it
-/// revives too), the revive button for an ad, the late "No, thanks" and the continue button that takes
-/// the revive's place when the countdown has run out.
+/// revives too), the revive button for an ad, the late "No, thanks", and a calmer revive button that
+/// takes the place of the first when the countdown has run out.
 /// </summary>
 internal static class LoseScreenLayout
 {
-    public readonly record struct Built(LoseScreen Screen, Button Revive, Button NoThanks, Button Continue);
+    public readonly record struct Built(LoseScreen Screen, Button Revive, Button NoThanks, Button LateRevive);
 
     public static Built Build(ScreensRefs refs)
     {
@@ -47,9 +47,10 @@ internal static class LoseScreenLayout
         Button revive = BigButton("ReviveButton", root, "REVIVE", ScreenPalette.Ad, Centre, new Vector2(0f, -200f), new Vector2(720f, 180f),
             screen.Revive, ScreenSprites.Play, 84f);
         Pulse(revive.SceneObject, 0.04f, 1.1f);
-        Button cont = BigButton("ContinueButton", root, "CONTINUE", ScreenPalette.Neutral, Centre, new Vector2(0f, -200f), new Vector2(640f, 170f),
-            screen.NoThanks, fontSize: 76f);
-        cont.SceneObject.SetActive(false);
+        // when the countdown has run out the offer stays, without the hurry
+        Button lateRevive = BigButton("LateReviveButton", root, "REVIVE", ScreenPalette.Shade(ScreenPalette.Ad, 0.85f), Centre, new Vector2(0f, -200f),
+            new Vector2(600f, 160f), screen.Revive, ScreenSprites.Play, 72f);
+        lateRevive.SceneObject.SetActive(false);
 
         Text noThanks = Label("NoThanks", root, "No, thanks", 54f, ScreenPalette.TextDim, Centre, new Vector2(0f, -400f), new Vector2(460f, 100f), outline: 3f);
         noThanks.RaycastTarget = true;
@@ -59,8 +60,8 @@ internal static class LoseScreenLayout
         screen._noThanksObject = noThanks.SceneObject;
         noThanks.SceneObject.SetActive(false);
 
-        // shown and hidden as one: 0 the revive button, 1 the ring, 2 continue
-        screen._buttons = new[] { revive, ring, cont };
-        return new Built(screen, revive, decline, cont);
+        // 0 the revive button and 1 the ring go with the countdown, 2 the calm revive follows it
+        screen._buttons = new[] { revive, ring, lateRevive };
+        return new Built(screen, revive, decline, lateRevive);
     }
 }

@@ -39,6 +39,7 @@ public static class ScreensBuilder
         (Economy.CoinsEffect coins, Economy.MedalsEffect medals) = RewardEffectsLayout.Build(refs, currency.CoinIcon, currency.MedalIcon);
         win.Screen._coinsVFX = coins;
         win.Screen._medalsVFX = medals;
+        main.Screen.SceneObject.AddComponent<Economy.ScreenPictures>();
 
         return new ScreensObjects
         {
@@ -55,7 +56,7 @@ public static class ScreensBuilder
             FreeRewardButton = win.GetFree,
             ReviveButton = lose.Revive,
             NoThanksButton = lose.NoThanks,
-            ContinueButton = lose.Continue,
+            LateReviveButton = lose.LateRevive,
         };
     }
 }

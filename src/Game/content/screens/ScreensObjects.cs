@@ -20,9 +20,11 @@ public sealed class ScreensObjects
     public required Button FreeRewardButton { get; init; }
     public required Button ReviveButton { get; init; }
 
-    /// <summary>The decline that appears late, and the one that replaces the revive when the countdown runs out.</summary>
+    /// <summary>The decline, which appears late.</summary>
     public required Button NoThanksButton { get; init; }
-    public required Button ContinueButton { get; init; }
+
+    /// <summary>The revive that takes the first one's place when the countdown has run out.</summary>
+    public required Button LateReviveButton { get; init; }
 
     /// <summary>Every screen, in drawing order (later ones over earlier ones).</summary>
     public IEnumerable<Core.UIScreen> All => new Core.UIScreen[] { Main, Win, Lose, Currency };
