@@ -22,12 +22,6 @@ public sealed class Canvas : Behaviour
 
     public int SortOrder { get; set; }
 
-    /// <summary>
-    /// World canvases draw under the screen ones, farthest first. Their plane is projected through the main
-    /// camera as a flat map taken at the canvas origin, exact for the small billboards they serve.
-    /// </summary>
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
-
     /// <summary>When off, nothing on this canvas receives the pointer (it still draws).</summary>
     public bool ReceivesInput { get; set; } = true;
 

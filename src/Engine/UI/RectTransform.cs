@@ -23,9 +23,7 @@ public class RectTransform : Transform
     internal Canvas? CanvasOnSelf;
 
     // a root canvas drives its rectangle: it covers the window, centred, at the canvas scale
-    // a screen canvas places and scales its own rectangle over the window; a world canvas keeps its transform
-    private Canvas? DrivingCanvas =>
-        CanvasOnSelf is { RenderMode: CanvasRenderMode.ScreenSpace } && Parent is not RectTransform ? CanvasOnSelf : null;
+    private Canvas? DrivingCanvas => CanvasOnSelf != null && Parent is not RectTransform ? CanvasOnSelf : null;
 
     public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
     public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }

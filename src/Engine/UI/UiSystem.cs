@@ -73,37 +73,12 @@ public sealed class UiSystem
         {
             Canvas canvas = _sorted[c];
             if (canvas.IsDestroyed || !canvas.IsRoot) { continue; }
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
-            {
-                LayoutWorldCanvas(canvas);
-                continue;
-            }
             float s = Canvas.ComputeScale(canvas.ScaleMode, canvas.ReferenceResolution, canvas.MatchWidthOrHeight, canvas.ConstantScale, width, height);
             float cw = width / s, ch = height / s;
             Num.Matrix4x4 root = Num.Matrix4x4.CreateScale(s, s, 1f) * Num.Matrix4x4.CreateTranslation(width * 0.5f, height * 0.5f, 0f);
             var state = new GroupState(1f, true, canvas.ReceivesInput, false, default);
             Visit(canvas.SceneObject, root, new Rect(-cw * 0.5f, -ch * 0.5f, cw, ch), state);
         }
-    }
-
-    private void LayoutWorldCanvas(Canvas canvas)
-    {
-        Camera? camera = Camera.Main;
-        if (camera == null) { return; }
-        Transform t = canvas.Transform;
-        Vector3 origin = camera.WorldToScreenPoint(t.TransformPoint(Vector3.Zero));
-        if (origin.Z <= camera.NearClip) { return; }
-        Vector3 ex = camera.WorldToScreenPoint(t.TransformPoint(Vector3.Right)) - origin;
-        Vector3 ey = camera.WorldToScreenPoint(t.TransformPoint(Vector3.Up)) - origin;
-        var root = new Num.Matrix4x4(
-            ex.X, ex.Y, 0f, 0f,
-            ey.X, ey.Y, 0f, 0f,
-            0f, 0f, 1f, 0f,
-            origin.X, origin.Y, 0f, 1f);
-        Vector2 size = canvas.RectTransform.SizeDelta;
-        Vector2 pivot = canvas.RectTransform.Pivot;
-        var state = new GroupState(1f, true, canvas.ReceivesInput, false, default);
-        Visit(canvas.SceneObject, root, new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y), state);
     }
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks, bool Clipped, Rect Clip);
@@ -189,22 +164,8 @@ public sealed class UiSystem
         }
     }
 
-    private static bool Before(Canvas a, Canvas b)
-    {
-        bool aWorld = a.RenderMode == CanvasRenderMode.WorldSpace, bWorld = b.RenderMode == CanvasRenderMode.WorldSpace;
-        if (aWorld != bWorld) { return aWorld; }
-        if (aWorld)
-        {
-            Camera? camera = Camera.Main;
-            if (camera != null)
-            {
-                Vector3 eye = camera.Transform.Position;
-                float da = (a.Transform.Position - eye).SqrMagnitude, db = (b.Transform.Position - eye).SqrMagnitude;
-                if (da != db) { return da > db; }
-            }
-        }
-        return a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationOrder < b.ActivationOrder);
-    }
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationOrder < b.ActivationOrder);
 
     private static Rect Bounds(in Num.Matrix3x2 m, Rect r)
     {
