@@ -63,9 +63,15 @@ public class LoseScreen : UIScreen
         _timerText.Content = _timerDuration.ToString();
         // counted down by the fixed step once per frame, not by the frame's own length
         float remaining = _timerDuration;
+        float shown = float.NaN;
         while (remaining > 0f)
         {
-            _timerText.Content = MathF.Ceiling(remaining).ToString();
+            float seconds = MathF.Ceiling(remaining);
+            if (seconds != shown)
+            {
+                _timerText.Content = seconds.ToString();
+                shown = seconds;
+            }
             remaining -= Time.FixedDeltaTime;
             yield return null;
         }

@@ -12,6 +12,7 @@ public static class ScreenSprites
 
     private static Sprite? _coin, _medal, _lootbox, _gear, _soundOn, _soundOff, _play, _rays, _ring, _restart;
     private static Sprite[]? _schemes;
+    private static Sprite? _anyScheme;
 
     private static readonly Color GoldLight = new(1f, 0.9f, 0.42f, 1f);
     private static readonly Color Gold = new(1f, 0.74f, 0.14f, 1f);
@@ -92,6 +93,14 @@ public static class ScreenSprites
             return outer && (!inner || au <= 3f);
         }),
     };
+
+    /// <summary>A blueprint of no kind in particular: a gear on the sheet.</summary>
+    public static Sprite AnyScheme => _anyScheme ??= Blueprint("scheme", static (u, v) =>
+    {
+        float d = MathF.Sqrt(u * u + v * v);
+        float tooth = MathF.Cos(MathF.Atan2(v, u) * 8f) > 0.25f ? 32f : 25f;
+        return d <= tooth && d >= 10f;
+    });
 
     public static Sprite Gear => _gear ??= Shape("gear", Size, Size, static (x, y) =>
     {

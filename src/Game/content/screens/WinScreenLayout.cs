@@ -63,7 +63,7 @@ internal static class WinScreenLayout
         Label("Caption", offer.Transform, "WATCH AN AD TO GET", 38f, ScreenPalette.TextDim, Centre, new Vector2(0f, 58f), new Vector2(700f, 56f), outline: 0f);
         var displays = new SceneObject[4];
         var templates = new Template?[4];
-        Sprite[] offerIcons = { ScreenSprites.Lootbox, ScreenSprites.Schemes[0], ScreenSprites.Coin, ScreenSprites.Medal };
+        Sprite[] offerIcons = { ScreenSprites.Lootbox, ScreenSprites.AnyScheme, ScreenSprites.Coin, ScreenSprites.Medal };
         for (int i = 0; i < displays.Length; i++)
         {
             int type = i;
