@@ -17,6 +17,19 @@ public sealed class CanvasGroup : Behaviour
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
 
+    private bool _ignoreParentGroups;
+
     /// <summary>Starts afresh here instead of combining with the groups above.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            if (value) { AnyIgnoresParentGroups = true; }
+        }
+    }
+
+    // once any group has started afresh, a see-through subtree may hold a visible one
+    internal static bool AnyIgnoresParentGroups { get; private set; }
 }

@@ -116,6 +116,8 @@ public sealed class UiSystem
                 clipped = true;
             }
         }
+        // a subtree that can neither be seen nor hit adds nothing: hidden screens cost no layout
+        if (alpha <= 0f && !blocks && !CanvasGroup.AnyIgnoresParentGroups) { return; }
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
@@ -139,9 +141,21 @@ public sealed class UiSystem
                 crt.ComputeIn(rect, out childRect, out Vector3 p);
                 Vector3 sc = crt.LocalScale;
                 Quaternion q = crt.LocalRotation;
-                local = Num.Matrix4x4.CreateScale(sc.X, sc.Y, sc.Z) *
-                        Num.Matrix4x4.CreateFromQuaternion(new Num.Quaternion(q.X, q.Y, q.Z, q.W)) *
-                        Num.Matrix4x4.CreateTranslation(p.X, p.Y, p.Z);
+                if (q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 1f)
+                {
+                    // unturned (most rectangles): scale then move, the same matrix without two products
+                    local = new Num.Matrix4x4(
+                        sc.X, 0f, 0f, 0f,
+                        0f, sc.Y, 0f, 0f,
+                        0f, 0f, sc.Z, 0f,
+                        p.X, p.Y, p.Z, 1f);
+                }
+                else
+                {
+                    local = Num.Matrix4x4.CreateScale(sc.X, sc.Y, sc.Z) *
+                            Num.Matrix4x4.CreateFromQuaternion(new Num.Quaternion(q.X, q.Y, q.Z, q.W)) *
+                            Num.Matrix4x4.CreateTranslation(p.X, p.Y, p.Z);
+                }
             }
             else
             {

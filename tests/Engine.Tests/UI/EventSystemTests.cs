@@ -86,6 +86,31 @@ public sealed class EventSystemTests
                 Image inner = ui.Panel("inner", 0f, 0f, 100f, 100f, outer.Transform);
                 inner.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
             }, "inner" },
+        { "a see-through group that still blocks", ui =>
+            {
+                ui.Panel("below", 0f, 0f, 300f, 300f);
+                Image group = ui.Panel("group", 0f, 0f, 300f, 300f);
+                group.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+                ui.Panel("inside", 0f, 0f, 100f, 100f, group.Transform);
+            }, "inside" },
+        { "through a see-through group that does not block", ui =>
+            {
+                ui.Panel("below", 0f, 0f, 300f, 300f);
+                Image group = ui.Panel("group", 0f, 0f, 300f, 300f);
+                CanvasGroup g = group.SceneObject.AddComponent<CanvasGroup>();
+                g.Alpha = 0f;
+                g.BlocksRaycasts = false;
+                ui.Panel("inside", 0f, 0f, 100f, 100f, group.Transform);
+            }, "below" },
+        { "a group that starts afresh inside a see-through one", ui =>
+            {
+                Image outer = ui.Panel("outer", 0f, 0f, 300f, 300f);
+                CanvasGroup g = outer.SceneObject.AddComponent<CanvasGroup>();
+                g.Alpha = 0f;
+                g.BlocksRaycasts = false;
+                Image inner = ui.Panel("inner", 0f, 0f, 100f, 100f, outer.Transform);
+                inner.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+            }, "inner" },
         { "past an inactive object", ui => { ui.Panel("below", 0f, 0f, 300f, 300f); ui.Panel("hidden", 0f, 0f, 300f, 300f).SceneObject.SetActive(false); }, "below" },
         { "past a disabled graphic", ui => { ui.Panel("below", 0f, 0f, 300f, 300f); ui.Panel("off", 0f, 0f, 300f, 300f).Enabled = false; }, "below" },
         { "a canvas with a higher sort order, whatever the creation order", ui =>
