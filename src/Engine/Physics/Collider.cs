@@ -15,7 +15,7 @@ public abstract class Collider : Component
     internal Rigidbody? StepBody;
     internal Vector3 SweepFrom;
     internal bool HasSweepFrom;
-    // the shape kept for a stretch of held ray casts
+    // the shape of the last ray cast, kept for a stretch of held ones (scope 0: not kept)
     internal WorldShape HeldShape;
     internal int HeldScope;
 

@@ -117,15 +117,15 @@ public sealed class PhysicsWorld
         if (_heldScope == scope) { _heldScope = 0; }
     }
 
-    private WorldShape ShapeOf(Collider c)
+    // the shape now, or the one kept for the hold; by reference, for a box's shape is a large value
+    private ref readonly WorldShape ShapeOf(Collider c)
     {
-        if (_heldScope == 0) { return c.ComputeShape(); }
-        if (c.HeldScope != _heldScope)
+        if (_heldScope == 0 || c.HeldScope != _heldScope)
         {
             c.HeldShape = c.ComputeShape();
             c.HeldScope = _heldScope;
         }
-        return c.HeldShape;
+        return ref c.HeldShape;
     }
 
     /// <summary>The nearest non-trigger collider on a layer of <paramref name="layerMask"/> along the ray. A ray that starts inside a collider does not hit that collider.</summary>
@@ -140,7 +140,7 @@ public sealed class PhysicsWorld
         {
             Collider c = _colliders[i];
             if (!Selectable(c, layerMask)) { continue; }
-            WorldShape s = ShapeOf(c);
+            ref readonly WorldShape s = ref ShapeOf(c);
             if (ShapeMath.Ray(s, origin, d, out float t, out Vector3 n) && t <= best)
             {
                 best = t;
@@ -163,7 +163,7 @@ public sealed class PhysicsWorld
         {
             Collider c = _colliders[i];
             if (!Selectable(c, layerMask)) { continue; }
-            WorldShape s = ShapeOf(c);
+            ref readonly WorldShape s = ref ShapeOf(c);
             if (ShapeMath.Ray(s, ray.Origin, ray.Direction, out float t, out Vector3 n) && t <= maxDistance)
             {
                 var h = new RaycastHit(ray.GetPoint(t), n, t, c);

@@ -12,13 +12,14 @@ internal static class ShapeMath
 
     private static bool RayBox(in WorldShape s, Vector3 o, Vector3 d, out float t, out Vector3 normal)
     {
+        t = 0f;
+        normal = Vector3.Zero;
+        if (MissesBoundingSphere(s.Center, s.Half.SqrMagnitude, o, d)) { return false; }
         Vector3 lo = s.ToLocal(o);
         Vector3 ld = s.LocalDirection(d);
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
         int axis = -1;
         float sign = 0f;
-        t = 0f;
-        normal = Vector3.Zero;
         for (int i = 0; i < 3; i++)
         {
             float oi = lo[i], di = ld[i], h = s.Half[i];
@@ -39,6 +40,21 @@ internal static class ShapeMath
         t = tMin;
         normal = s.Axis(axis) * sign;
         return true;
+    }
+
+    /// <summary>
+    /// True when the ray surely passes clear of the sphere (centre <paramref name="c"/>, squared radius
+    /// <paramref name="rr"/>) ahead of its origin: the cheap answer for most rays of a look over the picture.
+    /// The margin keeps rounding from ever turning a hit into a miss.
+    /// </summary>
+    private static bool MissesBoundingSphere(Vector3 c, float rr, Vector3 o, Vector3 d)
+    {
+        Vector3 m = o - c;
+        float mm = Vector3.Dot(m, m), dd = Vector3.Dot(d, d), b = Vector3.Dot(m, d);
+        float cc = mm - rr;
+        float margin = 1e-4f * (mm + rr) + 1e-6f;
+        if (cc > margin && b > 0f) { return true; }       // outside and heading away
+        return b * b - dd * cc < -margin * dd;            // the line never comes that near
     }
 
     private static bool RayCapsule(Vector3 p, Vector3 q, float r, Vector3 o, Vector3 d, out float t, out Vector3 normal)
