@@ -83,6 +83,7 @@ internal static class GameRun
         report.Frames = stats.Frames;
         report.GameSeconds = Time.UnscaledTimeSinceStart;
         report.WallSeconds = stats.WallSeconds;
+        report.SimulationWallSeconds = stats.SimulationWallSeconds;
         report.FirstFrameMs = stats.FirstFrameMs;
         report.ExceptionCount = Log.ErrorCount;
         report.FirstExceptions.Clear();

@@ -8,6 +8,8 @@ public sealed class RunReport
     public long Frames { get; set; }
     public double GameSeconds { get; set; }
     public double WallSeconds { get; set; }
+    /// <summary>Wall time after the first frame: the run without its start-up (which firstFrameMs covers).</summary>
+    public double SimulationWallSeconds { get; set; }
     public double FirstFrameMs { get; set; }
     public int ExceptionCount { get; set; }
     public List<string> FirstExceptions { get; } = new();
@@ -49,6 +51,7 @@ public sealed class RunReport
         w.WriteNumber("frames", Frames);
         w.WriteNumber("gameSeconds", Round(GameSeconds));
         w.WriteNumber("wallSeconds", Round(WallSeconds));
+        w.WriteNumber("simulationWallSeconds", Round(SimulationWallSeconds));
         w.WriteNumber("firstFrameMs", Round(FirstFrameMs));
         w.WriteStartObject("exceptions");
         w.WriteNumber("count", ExceptionCount);

@@ -16,10 +16,14 @@ internal sealed class RunStats
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private long _steadyFromFrame = -1;
     private long _steadyFromBytes;
+    private double _firstFrameEndSeconds;
 
     public long Frames { get; private set; }
     public double FirstFrameMs { get; private set; }
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Wall seconds from the end of the first frame to now: the run without its start-up.</summary>
+    public double SimulationWallSeconds => Frames == 0 ? 0d : _wall.Elapsed.TotalSeconds - _firstFrameEndSeconds;
 
     /// <summary>Call after each frame with the world's own cost of that frame and, in a window, the whole frame's cost.</summary>
     public void AfterFrame(double updateMs, double frameMs = 0d)
@@ -29,6 +33,7 @@ internal sealed class RunStats
         Frames++;
         if (Frames == 1)
         {
+            _firstFrameEndSeconds = _wall.Elapsed.TotalSeconds;
             FirstFrameMs = SinceProcessStartMs();
             _steadyFromFrame = 1;
             _steadyFromBytes = GC.GetAllocatedBytesForCurrentThread();

@@ -50,11 +50,14 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             // our front faces reach GL as back faces (the mirrored view), so flip for the far side only when two-sided
             if (surface.y > 0.5 && gl_FrontFacing) { n = -n; }
-            vec3 toView = normalize(viewPos - fragPosition);
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 toView = toEye / max(dist, 1e-6);
             float diffuse = max(dot(n, -lightDir), 0.0);
             diffuse = diffuse * 0.85 + 0.15 * max(dot(n, -lightDir) * 0.5 + 0.5, 0.0);
             float hemi = 0.8 + 0.2 * n.y;
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
+            float away = 1.0 - max(dot(n, toView), 0.0);
+            float rim = away * away * away * 0.25;
             vec3 lit = base.rgb * (ambient * hemi + lightColor * diffuse) + ambient * rim;
             // batched geometry carries emission and the unlit flag per vertex
             vec3 glow = surface.z > 0.5 ? fragSurface.rgb : emission;
@@ -62,7 +65,6 @@ internal static class ShaderSources
             vec3 color = mix(lit, base.rgb, unlit) + glow;
             if (fogParams.x > 0.5)
             {
-                float dist = length(fragPosition - viewPos);
                 float f = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
                 color = mix(fogColor, color, f);
             }

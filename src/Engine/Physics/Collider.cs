@@ -15,6 +15,9 @@ public abstract class Collider : Component
     internal Rigidbody? StepBody;
     internal Vector3 SweepFrom;
     internal bool HasSweepFrom;
+    // the shape kept for a stretch of held ray casts
+    internal WorldShape HeldShape;
+    internal int HeldScope;
 
     /// <summary>Touches others without blocking: contacts are reported, ray casts pass through.</summary>
     public bool IsTrigger { get; set; }

@@ -12,8 +12,8 @@ namespace RobotDuel.Game.Autoplay;
 /// parts in the picture and under the crosshair, the buttons' look and fill — and acts only with one
 /// scripted finger: it presses a button at its place on the screen, drags to turn the camera onto a
 /// critical part and lets go. It dodges or parries a readable attack, and strikes or shoots when a
-/// button is ready. When a fight ends it may start the next one the way the developer's fight option
-/// does.
+/// button is ready. Between fights it taps the menu screens' buttons the way a person would (see
+/// <see cref="MenuAutoplay"/>); with a developer's fight request it then starts that fight again.
 /// </summary>
 public sealed class FightAutoplay : Behaviour
 {
@@ -39,6 +39,9 @@ public sealed class FightAutoplay : Behaviour
     internal GameSceneObjects? _scene;
     internal FightRequest? _nextFight;
     internal float _nextFightDelay = 4f;
+    // the menu screens between fights, when the scene has them
+    internal MenuAutoplay? _menus;
+    private float _requestedFightAt = -1f;
 
     private readonly ScriptedInput _finger = new();
     private IInputSource? _window;
@@ -94,6 +97,7 @@ public sealed class FightAutoplay : Behaviour
         autoplay._levelLoader = scene.Fight.LevelLoader;
         autoplay._scene = scene;
         autoplay._nextFight = nextFight;
+        if (scene.Menus != null) { autoplay._menus = MenuAutoplay.Attach(scene, autoplay.SceneObject); }
         return autoplay;
     }
 
@@ -104,6 +108,19 @@ public sealed class FightAutoplay : Behaviour
         EventManager.OnHitEnemy += CountHit;
         EventManager.OnShootEnemy += SeeShot;
         Player.WhenPlayerTakeDamage += CountBlow;
+        EventManager.OnPressStart += FightStarts;
+        EventManager.OnRevive += FightStarts;
+        EventManager.OnWinScreenClosing += ScreenClosed;
+        EventManager.OnLostScreenClosing += ScreenClosed;
+    }
+
+    // a start from the menus, or a revive that resumes the fight
+    private void FightStarts() => _fightOverAt = -1f;
+
+    // with the menus, the requested fight starts again once the win or lose screen has been closed
+    private void ScreenClosed()
+    {
+        if (_menus != null && _nextFight != null) { _requestedFightAt = Time.TimeSinceStart + 1f; }
     }
 
     // the gun's flash and noise: a person sees and hears their weapon go off
@@ -123,6 +140,10 @@ public sealed class FightAutoplay : Behaviour
         EventManager.OnHitEnemy -= CountHit;
         EventManager.OnShootEnemy -= SeeShot;
         Player.WhenPlayerTakeDamage -= CountBlow;
+        EventManager.OnPressStart -= FightStarts;
+        EventManager.OnRevive -= FightStarts;
+        EventManager.OnWinScreenClosing -= ScreenClosed;
+        EventManager.OnLostScreenClosing -= ScreenClosed;
         if (_window != null && World.HasCurrent && World.Current.Input.Source == _finger) { World.Current.Input.Source = _window; }
     }
 
@@ -158,10 +179,9 @@ public sealed class FightAutoplay : Behaviour
         FollowWindow();
         WatchButtons();
         float now = Time.TimeSinceStart;
-        if (_fightOverAt >= 0f)
+        if (_fightOverAt >= 0f || CurrentEnemy == null)
         {
-            if (_finger.PointerHeld) { _finger.Release(); }
-            if (_nextFight != null && now - _fightOverAt >= _nextFightDelay) { StartNextFight(); }
+            BetweenFights(now);
             return;
         }
 
@@ -476,6 +496,8 @@ public sealed class FightAutoplay : Behaviour
     {
         best = default;
         glows = false;
+        // nothing moves while the picture is looked over
+        using HeldShapes held = Physics.HoldShapes();
         float bestDistance = float.PositiveInfinity;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         for (int row = 0; row < ScanRows; row++)
@@ -517,14 +539,37 @@ public sealed class FightAutoplay : Behaviour
 
     // ---- between fights ----
 
+    // a tap is a press now and the release a frame later
+    private void BetweenFights(float now)
+    {
+        if (_finger.PointerHeld)
+        {
+            _finger.Release();
+            return;
+        }
+        if (_menus != null)
+        {
+            if (_requestedFightAt >= 0f && now >= _requestedFightAt) { StartRequestedFight(); }
+            else if (_menus.TapTarget(now, mayStart: _nextFight == null) is { } at) { _finger.Press(at); }
+            return;
+        }
+        if (_nextFight != null && _fightOverAt >= 0f && now - _fightOverAt >= _nextFightDelay) { StartNextFight(); }
+    }
+
     private void StartNextFight()
     {
-        _fightOverAt = -1f;
-        if (_scene == null || _nextFight == null) { return; }
         // what the win or lose screen's button does when it closes
-        Log.Info($"Autoplay: next fight ({_nextFight}) at {Time.TimeSinceStart:0.0} s");
         if (_fightWon) { EventManager.OnWinScreenClosing?.Invoke(); }
         else { EventManager.OnLostScreenClosing?.Invoke(); }
+        StartRequestedFight();
+    }
+
+    private void StartRequestedFight()
+    {
+        _fightOverAt = -1f;
+        _requestedFightAt = -1f;
+        if (_scene == null || _nextFight == null) { return; }
+        Log.Info($"Autoplay: next fight ({_nextFight}) at {Time.TimeSinceStart:0.0} s");
         // the last fight's starter has done its work
         foreach (FightStarter done in _scene.Root.GetComponentsInChildren<FightStarter>(includeInactive: true)) { SceneObject.Destroy(done.SceneObject); }
         FightSceneBuilder.StartFight(_scene, _nextFight);

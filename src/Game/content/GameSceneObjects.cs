@@ -26,6 +26,9 @@ public sealed class GameSceneObjects
     public Camera Camera { get; internal set; } = null!;
     public FightSceneObjects Fight { get; internal set; } = null!;
 
+    /// <summary>The main, win and lose screens, the currency bar and the reward effects.</summary>
+    public Screens.ScreensObjects Menus { get; internal set; } = null!;
+
     /// <summary>The screen-space canvas that holds every screen.</summary>
     public Canvas Canvas { get; internal set; } = null!;
 

@@ -56,6 +56,34 @@ public sealed class RaycastTests
         Assert.True(RobotDuel.Engine.Physics.Raycast(Vector3.Zero, Vector3.Forward, out _, 100f, LayerMask.GetMask(6, 9)));
     }
 
+    [Fact]
+    public void Held_shapes_stay_where_they_were_first_used_until_let_go()
+    {
+        World.Begin();
+        BoxCollider box = Place<BoxCollider>("part", new Vector3(0f, 0f, 5f), layer: 6);
+        var down = new Ray(Vector3.Zero, Vector3.Forward);
+
+        using (HeldShapes held = RobotDuel.Engine.Physics.HoldShapes())
+        {
+            Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit first, 100f, 64));
+            Near(4.5f, first.Distance);
+            // a nested hold joins the outer one and its end lets nothing go
+            using (RobotDuel.Engine.Physics.HoldShapes()) { }
+            box.Transform.Position = new Vector3(0f, 0f, 8f);
+            Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit kept, 100f, 64));
+            Near(4.5f, kept.Distance);
+        }
+
+        Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit moved, 100f, 64));
+        Near(7.5f, moved.Distance);
+        using (RobotDuel.Engine.Physics.HoldShapes())
+        {
+            // a new hold takes the shape afresh
+            Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit again, 100f, 64));
+            Near(7.5f, again.Distance);
+        }
+    }
+
     public static TheoryData<Vector3, Vector3, float, float, Vector3> RotatedBoxes => new()
     {
         // euler, scale, ray x offset, distance, normal

@@ -38,7 +38,14 @@ public static class FightSceneBuilder
     {
         string? problem = request.Check(scene.Content);
         if (problem != null) { throw new ArgumentException(problem); }
-        FightStarter starter = new SceneObject("FightStarter", scene.Root.Transform).AddComponent<FightStarter>();
+        // one starter at a time: an old one would keep its event handlers from fight to fight
+        Transform root = scene.Root.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            SceneObject child = root.GetChild(i).SceneObject;
+            if (child.GetComponent<FightStarter>() != null) { SceneObject.Destroy(child); }
+        }
+        FightStarter starter = new SceneObject("FightStarter", root).AddComponent<FightStarter>();
         starter._levelLoader = scene.Fight.LevelLoader;
         starter._request = request;
     }

@@ -35,6 +35,9 @@ internal static class HandsControllers
         PlayerAnimations.LoseBalanceTrigger, PlayerAnimations.EndShootingTrigger,
     };
 
+    private static readonly string[] StraysUsedUpByIdle =
+        { PlayerAnimations.StopBlockingTrigger, PlayerAnimations.EndShootingTrigger, PlayerAnimations.AttackRangeTrigger };
+
     /// <summary>[0] bare hands, [1] holding a melee weapon.</summary>
     public static AnimatorController[] BuildBoth() => new[] { Build(armed: false), Build(armed: true) };
 
@@ -77,9 +80,7 @@ internal static class HandsControllers
         sIdle.AddTransition(sAim).OnTrigger(PlayerAnimations.AimTrigger).BlendOver(0.18f);
         sIdle.AddTransition(sHit).OnTrigger(PlayerAnimations.TakeHitTrigger).BlendOver(0.04f);
         sIdle.AddTransition(sFall).OnTrigger(PlayerAnimations.LoseBalanceTrigger).BlendOver(0.05f);
-        sIdle.AddTransition(sIdle).OnTrigger(PlayerAnimations.StopBlockingTrigger).BlendOver(0.1f);
-        sIdle.AddTransition(sIdle).OnTrigger(PlayerAnimations.EndShootingTrigger).BlendOver(0.1f);
-        sIdle.AddTransition(sIdle).OnTrigger(PlayerAnimations.AttackRangeTrigger).BlendOver(0.1f);
+        foreach (string stray in StraysUsedUpByIdle) { sIdle.AddTransition(sIdle).OnTrigger(stray).BlendOver(0.1f); }
 
         sSwing.AddTransition(sAttack).OnTrigger(PlayerAnimations.Attack1Trigger).BlendOver(0.03f);
         sSwing.AddTransition(sFall).OnTrigger(PlayerAnimations.LoseBalanceTrigger).BlendOver(0.05f);

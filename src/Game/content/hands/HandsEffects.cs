@@ -3,59 +3,39 @@ namespace RobotDuel.Game.Content.Hands;
 /// <summary>The hands' small particle effects: knuckle sparks, the blow's flash and the shield's splash.</summary>
 internal static class HandsEffects
 {
-    public static ParticleEffect Sparks(Transform parent)
+    public static ParticleEffect Sparks(Transform parent) => Build(parent, "HandsSparks", EffectRecipe.Burst(18, duration: 0.3f) with
     {
-        ParticleEffect p = Effect("HandsSparks", parent, new Color(1f, 0.7f, 0.25f));
-        p.StartBurst = 18;
-        p.EmissionRate = 0f;
-        p.StartSize = 0.018f;
-        p.EndSize = 0.3f;
-        p.StartSpeed = 1.6f;
-        p.StartLifetime = 0.3f;
-        p.Gravity = 4f;
-        p.ConeAngle = 70f;
-        p.Duration = 0.3f;
-        return p;
-    }
+        StartColor = new Color(1f, 0.7f, 0.25f),
+        StartSize = 0.018f,
+        EndSize = 0.3f,
+        StartSpeed = 1.6f,
+        StartLifetime = 0.3f,
+        Gravity = 4f,
+        ConeAngle = 70f,
+    });
 
-    public static ParticleEffect HitFlash(Transform parent)
+    public static ParticleEffect HitFlash(Transform parent) => Build(parent, "HitEffect", EffectRecipe.Burst(12, duration: 0.2f) with
     {
-        ParticleEffect p = Effect("HitEffect", parent, new Color(1f, 0.95f, 0.7f));
-        p.StartBurst = 12;
-        p.EmissionRate = 0f;
-        p.StartSize = 0.09f;
-        p.EndSize = 0.1f;
-        p.StartSpeed = 2.2f;
-        p.StartLifetime = 0.16f;
-        p.ConeAngle = 50f;
-        p.Duration = 0.2f;
-        return p;
-    }
+        StartColor = new Color(1f, 0.95f, 0.7f),
+        StartSize = 0.09f,
+        EndSize = 0.1f,
+        StartSpeed = 2.2f,
+        StartLifetime = 0.16f,
+        ConeAngle = 50f,
+    });
 
-    public static ParticleEffect ShieldSpark(Transform parent)
+    public static ParticleEffect ShieldSpark(Transform parent) => Build(parent, "DamageTakenUnderShieldVFX", EffectRecipe.Burst(24, duration: 0.35f) with
     {
-        ParticleEffect p = Effect("DamageTakenUnderShieldVFX", parent, new Color(0.4f, 0.9f, 1f));
-        p.StartBurst = 24;
-        p.EmissionRate = 0f;
-        p.StartSize = 0.05f;
-        p.EndSize = 0.2f;
-        p.StartSpeed = 1.1f;
-        p.StartLifetime = 0.35f;
-        p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = 0.25f;
-        p.Duration = 0.35f;
-        return p;
-    }
+        StartColor = new Color(0.4f, 0.9f, 1f),
+        StartSize = 0.05f,
+        EndSize = 0.2f,
+        StartSpeed = 1.1f,
+        StartLifetime = 0.35f,
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.25f,
+    });
 
-    private static ParticleEffect Effect(string name, Transform parent, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        var p = obj.AddComponent<ParticleEffect>();
-        p.PlayOnAwake = false;
-        p.Looping = false;
-        p.StartColor = color;
-        p.SimulationSpace = ParticleSimulationSpace.World;
-        p.SharedMaterial = new Material(Color.White, name) { Unlit = true, RenderMode = MaterialRenderMode.Additive };
-        return p;
-    }
+    /// <summary>Each effect glows with a material of its own name, and its particles stay where they were thrown.</summary>
+    private static ParticleEffect Build(Transform parent, string name, EffectRecipe recipe) =>
+        (recipe with { SimulationSpace = ParticleSimulationSpace.World, Material = EffectRecipe.Glow(name) }).Build(parent, name);
 }

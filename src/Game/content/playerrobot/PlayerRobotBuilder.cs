@@ -65,21 +65,18 @@ public static class PlayerRobotBuilder
         var novaObject = new SceneObject("NovaEffect", root.Transform);
         novaObject.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         novaObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var nova = novaObject.AddComponent<ParticleEffect>();
-        nova.PlayOnAwake = false;
-        nova.Looping = false;
-        nova.EmissionRate = 0f;
-        nova.StartBurst = 70;
-        nova.Duration = 0.6f;
-        nova.StartColor = new Color(0.45f, 0.9f, 1f);
-        nova.StartSize = 0.16f;
-        nova.EndSize = 0.2f;
-        nova.StartSpeed = 3.2f;
-        nova.StartLifetime = 0.7f;
-        nova.ConeAngle = 86f;
-        nova.ShapeRadius = 0.4f;
-        nova.SimulationSpace = ParticleSimulationSpace.World;
-        nova.SharedMaterial = new Material(Color.White, "Nova") { Unlit = true, RenderMode = MaterialRenderMode.Additive };
+        ParticleEffect nova = (EffectRecipe.Burst(70, duration: 0.6f) with
+        {
+            StartColor = new Color(0.45f, 0.9f, 1f),
+            StartSize = 0.16f,
+            EndSize = 0.2f,
+            StartSpeed = 3.2f,
+            StartLifetime = 0.7f,
+            ConeAngle = 86f,
+            ShapeRadius = 0.4f,
+            SimulationSpace = ParticleSimulationSpace.World,
+            Material = EffectRecipe.Glow("Nova"),
+        }).AddTo(novaObject);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = PlayerRobotAnimations.Build();

@@ -234,7 +234,7 @@ internal static class EnemyAnimatorBuilder
                         .T(ShoulderL, -92f, 0f, 40f).T(ElbowL, 20f)
                         .T(ShoulderR, 20f).T(ElbowR, -30f)
                         .M(Pelvis, 0f, -0.1f, 2.4f)
-                        .T(ThighR, -40f).T(KneeR, 35f).T(ThighL, 30f).T(KneeL, 30f).Eyes(2.3f));
+                        .Lunge(leftLeads: false).Eyes(2.3f));
             case StrikeKind.Slam:
                 return (
                     new RobotPose().Both(ShoulderL, -175f, 0f, 10f).Both(ElbowL, 18f)
@@ -249,7 +249,7 @@ internal static class EnemyAnimatorBuilder
                     new RobotPose().T(Torso, 18f, -32f, 6f).T(Head, -8f, 20f)
                         .T(ShoulderR, -60f, 0f, -40f).T(ElbowR, 30f)
                         .T(ShoulderL, 20f).M(Pelvis, 0f, -0.15f, 2.4f)
-                        .T(ThighL, -40f).T(KneeL, 35f).T(ThighR, 30f).T(KneeR, 30f).Eyes(2.3f));
+                        .Lunge(leftLeads: true).Eyes(2.3f));
             case StrikeKind.Sweep:
                 return (
                     Crouch(0.12f).T(Torso, 0f, -48f).T(Head, 0f, 40f)
@@ -258,7 +258,7 @@ internal static class EnemyAnimatorBuilder
                     new RobotPose().T(Torso, 8f, 42f).T(Head, 0f, -35f)
                         .T(ShoulderL, -92f, 0f, 50f).T(ElbowL, 30f)
                         .T(ShoulderR, 15f).M(Pelvis, 0f, -0.12f, 2.3f)
-                        .T(ThighR, -40f).T(KneeR, 35f).T(ThighL, 30f).T(KneeL, 30f).Eyes(2.3f));
+                        .Lunge(leftLeads: false).Eyes(2.3f));
             case StrikeKind.Bash:
                 return (
                     Crouch(0.15f).T(Torso, 0f, -35f).T(Head, 0f, 30f)
@@ -267,7 +267,7 @@ internal static class EnemyAnimatorBuilder
                     new RobotPose().T(Torso, 12f, 28f).T(Head, -4f, -25f)
                         .T(ShoulderL, -80f, 0f, 20f).T(ElbowL, 25f)
                         .T(ShoulderR, 25f).M(Pelvis, 0f, -0.12f, 2.9f)
-                        .T(ThighR, -40f).T(KneeR, 35f).T(ThighL, 30f).T(KneeL, 30f).Eyes(2.3f));
+                        .Lunge(leftLeads: false).Eyes(2.3f));
             default:
                 return (
                     Crouch(0.1f).T(Torso, -6f, 28f).T(Head, 4f, -20f)
@@ -277,7 +277,7 @@ internal static class EnemyAnimatorBuilder
                         .T(ShoulderR, -96f, 0f, -6f).T(ElbowR, 38f).T(HandR, -8f)
                         .T(ShoulderL, 25f, 0f, -8f).T(ElbowL, -40f)
                         .M(Pelvis, 0f, -0.12f, 2.6f)
-                        .T(ThighL, -40f).T(KneeL, 35f).T(FootL, 5f).T(ThighR, 30f).T(KneeR, 30f).Eyes(2.3f));
+                        .Lunge(leftLeads: true).T(FootL, 5f).Eyes(2.3f));
         }
     }
 
@@ -350,7 +350,7 @@ internal static class EnemyAnimatorBuilder
                 (_, RobotPose slash) = StrikePoses(rig, StrikeKind.Slash);
                 RobotPose back = slash.Mirror().With(new RobotPose().M(Pelvis, 0f, -0.15f, 2.7f));
                 RobotPose thrust = new RobotPose().Both(ShoulderL, -95f, 0f, -8f).Both(ElbowL, 38f).T(Torso, 16f)
-                    .M(Pelvis, 0f, -0.12f, 3.1f).T(ThighL, -40f).T(KneeL, 35f).T(ThighR, 30f).T(KneeR, 30f).Eyes(3f);
+                    .M(Pelvis, 0f, -0.12f, 3.1f).Lunge(leftLeads: true).Eyes(3f);
                 clip.Key(0.12f, slash.With(new RobotPose().M(Pelvis, 0f, -0.15f, 2f).Eyes(2.6f)))
                     .Key(0.24f, back.With(new RobotPose().Eyes(2.8f)))
                     .Event(0.11f, TriggerAttackVFX).Event(0.23f, TriggerAttackVFX);
@@ -360,7 +360,7 @@ internal static class EnemyAnimatorBuilder
             case SpecialKind.Overcharge:
                 hit = 0.24f;
                 clip.Key(hit, new RobotPose().Both(ShoulderL, -95f, 0f, -10f).Both(ElbowL, 38f).T(Torso, 20f).T(Head, -10f)
-                    .M(Pelvis, 0f, -0.1f, 3f).T(ThighL, -40f).T(KneeL, 35f).T(ThighR, 30f).T(KneeR, 30f).Eyes(3.2f));
+                    .M(Pelvis, 0f, -0.1f, 3f).Lunge(leftLeads: true).Eyes(3.2f));
                 break;
             default:
                 // ground pound and hammer drop: a leap, then everything comes down at once

@@ -29,10 +29,10 @@ internal static class RobotModelBuilder
         Transform pelvis = Bone(rig, model.Transform, Pelvis, paint, PelvisMesh);
         Transform torso = Bone(rig, pelvis, Torso, paint, TorsoMesh);
         Transform head = Bone(rig, torso, Head, paint, HeadMesh);
-        Transform shoulderL = Bone(rig, torso, ShoulderL, paint, r => UpperArmMesh(r));
-        Transform shoulderR = Bone(rig, torso, ShoulderR, paint, r => UpperArmMesh(r));
-        Transform elbowL = Bone(rig, shoulderL, ElbowL, paint, r => ForearmMesh(r));
-        Transform elbowR = Bone(rig, shoulderR, ElbowR, paint, r => ForearmMesh(r));
+        Transform shoulderL = Bone(rig, torso, ShoulderL, paint, UpperArmMesh);
+        Transform shoulderR = Bone(rig, torso, ShoulderR, paint, UpperArmMesh);
+        Transform elbowL = Bone(rig, shoulderL, ElbowL, paint, ForearmMesh);
+        Transform elbowR = Bone(rig, shoulderR, ElbowR, paint, ForearmMesh);
         Transform handL = Bone(rig, elbowL, HandL, paint, r => HandMesh(r, r.Design.LeftHand, left: true));
         Transform handR = Bone(rig, elbowR, HandR, paint, r => HandMesh(r, r.Design.RightHand, left: false));
         Transform thighL = Bone(rig, pelvis, ThighL, paint, ThighMesh);

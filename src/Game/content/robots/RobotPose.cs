@@ -47,6 +47,14 @@ internal sealed class RobotPose
         return this;
     }
 
+    /// <summary>The legs of a blow stepped into: the leading leg forward and bent, the other pushing off behind.</summary>
+    public RobotPose Lunge(bool leftLeads)
+    {
+        (string front, string frontKnee, string back, string backKnee) =
+            leftLeads ? (ThighL, KneeL, ThighR, KneeR) : (ThighR, KneeR, ThighL, KneeL);
+        return T(front, -40f).T(frontKnee, 35f).T(back, 30f).T(backKnee, 30f);
+    }
+
     public RobotPose Eyes(float glow)
     {
         EyeGlow = glow;

@@ -178,20 +178,7 @@ internal static class RangedWeaponModels
             tracer.Cylinder(Vector3.Zero, 0.06f, 0.6f, GlowYellow, AlongZ, 5, glow: true);
             tracer.Cylinder(Vector3.Zero, 0.03f, 0.64f, Color.White, AlongZ, 4, glow: true);
             tracer.Build("Tracer", bullet.Transform);
-            ParticleEffect trail = bullet.AddComponent<ParticleEffect>();
-            trail.SharedMaterial = Additive;
-            trail.PlayOnAwake = true;
-            trail.Looping = true;
-            trail.Duration = 1f;
-            trail.EmissionRate = 90f;
-            trail.StartColor = new Color(1f, 0.75f, 0.3f, 0.6f);
-            trail.StartSize = 0.16f;
-            trail.EndSize = 0.1f;
-            trail.StartSpeed = 0f;
-            trail.StartLifetime = 0.1f;
-            trail.SimulationSpace = ParticleSimulationSpace.World;
-            trail.MaxParticles = 16;
-            bullets[i] = trail;
+            bullets[i] = WeaponEffects.BulletTrail(bullet);
             Hide(bullet);
         }
         weapon._projectiles = bullets;

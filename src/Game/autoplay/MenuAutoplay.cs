@@ -1,0 +1,104 @@
+using RobotDuel.Game.Content;
+using RobotDuel.Game.Content.Screens;
+using RobotDuel.Game.Core;
+
+namespace RobotDuel.Game.Autoplay;
+
+/// <summary>
+/// What the built-in player does between fights: it reads the menu screens a person sees and picks the
+/// button to tap — on a win now and then the ad for the reward once more, else next; on a loss the
+/// revive once per fight, else the decline; on the main screen start. The fight player taps it with
+/// its finger.
+/// </summary>
+public sealed class MenuAutoplay : Behaviour
+{
+    // a person takes a moment to read a screen before tapping
+    private const float ReadingTime = 1.2f;
+
+    internal ScreensObjects _screens = null!;
+
+    private float _seenSince = -1f;
+    private Button? _seen;
+    private bool _revivedThisFight;
+    private int _wins;
+
+    /// <summary>Taps made, for the log and the tests.</summary>
+    public int Taps { get; private set; }
+
+    public static MenuAutoplay Attach(GameSceneObjects scene, SceneObject owner)
+    {
+        MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
+        menus._screens = scene.Menus;
+        return menus;
+    }
+
+    protected override void Awake()
+    {
+        EventManager.OnPressStart += NewFight;
+        EventManager.OnWinGame += CountWin;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.OnPressStart -= NewFight;
+        EventManager.OnWinGame -= CountWin;
+    }
+
+    private void NewFight() => _revivedThisFight = false;
+
+    private void CountWin() => _wins++;
+
+    /// <summary>
+    /// Where to tap now (window pixels), or none while nothing is to be tapped or the screen is still
+    /// being read. The start button only when <paramref name="mayStart"/>: a developer's fight request
+    /// starts its own fight.
+    /// </summary>
+    public Vector2? TapTarget(float now, bool mayStart)
+    {
+        Button? button = Choose(mayStart);
+        if (button != _seen)
+        {
+            _seen = button;
+            _seenSince = now;
+            return null;
+        }
+        if (button == null || now - _seenSince < ReadingTime) { return null; }
+        if (button == _screens.ReviveButton) { _revivedThisFight = true; }
+        _seen = null;
+        Taps++;
+        Log.Info($"Autoplay: taps {button.SceneObject.Name} at {now:0.0} s");
+        return CentreOf(button);
+    }
+
+    private static Vector2 CentreOf(Button button)
+    {
+        Rect r = button.SceneObject.RectTransform.GetScreenRect();
+        return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+    }
+
+    private Button? Choose(bool mayStart)
+    {
+        ScreensObjects s = _screens;
+        if (InView(s.NextButton))
+        {
+            // every third win the ad for the reward once more
+            return _wins % 3 == 0 && InView(s.FreeRewardButton) ? s.FreeRewardButton : s.NextButton;
+        }
+        if (!_revivedThisFight && InView(s.ReviveButton)) { return s.ReviveButton; }
+        if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
+        if (mayStart && InView(s.StartButton)) { return s.StartButton; }
+        return null;
+    }
+
+    /// <summary>Shown, fully faded in, taking taps and not covered (by an ad, say): what a person can press.</summary>
+    internal static bool InView(Button button)
+    {
+        if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractable()) { return false; }
+        for (Transform? t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { } g && (g.Alpha < 0.99f || !g.BlocksRaycasts)) { return false; }
+        }
+        Graphic? top = World.Current.Ui.Raycast(CentreOf(button));
+        return UiSystem.FindHandler<IPointerClickHandler>(top?.SceneObject) == button.SceneObject;
+    }
+}
