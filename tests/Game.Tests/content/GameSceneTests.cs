@@ -43,4 +43,31 @@ public class GameSceneTests
         Assert.NotSame(first, GameManager.Instance);
         Assert.True(first.IsDestroyed);
     }
+
+    [Fact]
+    public void Fights_started_one_after_another_leave_one_starter_and_no_extra_handlers()
+    {
+        using var t = new TestWorld();
+        GameSceneObjects scene = null!;
+        var fight = new RobotDuel.Game.Fight.FightRequest(false, 0, 0, 0);
+        t.World.LoadScene(() =>
+        {
+            scene = GameScene.Build(Content);
+            RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(scene, fight);
+        });
+        t.Step(2);
+        int listeners = EventManager.ListenerCount;
+
+        // as the autoplay does after each fight's end: the end screen closes, the next fight starts
+        for (int i = 0; i < 3; i++)
+        {
+            EventManager.OnWinScreenClosing?.Invoke();
+            RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(scene, fight);
+            t.Step(2);
+        }
+
+        Assert.Equal(listeners, EventManager.ListenerCount);
+        Assert.Single(scene.Root.GetComponentsInChildren<RobotDuel.Game.Fight.FightStarter>());
+        Assert.Empty(t.Errors);
+    }
 }
