@@ -17,6 +17,25 @@ public sealed class WorldAnchoredRect : Behaviour
 
     public float WorldUnitsPerUnit { get; set; } = 1f;
 
+    /// <summary>Sized as if the point were no nearer than this (world units): a label right in front of the camera stays readable.</summary>
+    public float MinDepth { get; set; }
+
+    /// <summary>Sized as if the point were no farther than this (world units).</summary>
+    public float MaxDepth { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Height above the anchor, in <see cref="Target"/>'s local units, kept below <see cref="TopInset"/>.</summary>
+    public float TopClearance { get; set; }
+
+    /// <summary>
+    /// Band at the top of the parent rectangle, in its local units, that the rectangle and its
+    /// <see cref="TopClearance"/> never enter while the point is on screen or up to <see cref="TopReach"/>
+    /// above it (the rectangle slides down instead); 0 lets it go anywhere.
+    /// </summary>
+    public float TopInset { get; set; }
+
+    /// <summary>How far above the top of the parent rectangle (its local units) the point may be and still pull the rectangle into view.</summary>
+    public float TopReach { get; set; }
+
     protected internal override void OnEnable() => Place();
 
     protected internal override void OnDisable() => Show(false);
@@ -44,11 +63,15 @@ public sealed class WorldAnchoredRect : Behaviour
             Show(false);
             return;
         }
+        float depth = MathHelper.Clamp(screen.Z, MinDepth, MathF.Max(MinDepth, MaxDepth));
         float pixelsPerWorldUnit = cam.Orthographic
             ? cam.PixelHeight / (2f * cam.OrthographicSize)
-            : cam.PixelHeight / (2f * screen.Z * MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad));
+            : cam.PixelHeight / (2f * depth * MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad));
         float parentPixels = parent.LossyScale.X;
         float scale = parentPixels > 0f ? pixelsPerWorldUnit * WorldUnitsPerUnit / parentPixels : 0f;
+        // a point far above the view keeps its rectangle out of view too
+        float top = parent.Rect.YMax;
+        if (TopInset > 0f && local.Y <= top + TopReach) { local.Y = MathF.Min(local.Y, top - TopInset - TopClearance * scale); }
         Target.LocalPosition = new Vector3(local.X, local.Y, 0f);
         Target.LocalScale = new Vector3(scale, scale, 1f);
         Show(true);

@@ -22,8 +22,12 @@ public static class SceneLayout
     /// <summary>Where the enemy fights (the level loader's target position).</summary>
     public static readonly Vector3 FightSpot = new(0f, Ground, 9f);
 
-    /// <summary>Where the enemy appears before it jumps onto the road.</summary>
-    public static readonly Vector3 EnemySpawn = new(0f, Ground + 14f, 34f);
+    /// <summary>
+    /// Where the enemy waits before it jumps onto the road: high above the far road, out of the view
+    /// from the fly-in and from the fight pose (whose top edge is about 25° above the horizon), and far
+    /// enough above it that the bar, which slides down to stay readable, stays out of view too.
+    /// </summary>
+    public static readonly Vector3 EnemySpawn = new(0f, Ground + 40f, 40f);
 
     /// <summary>A point given relative to the robot's stand at ground level.</summary>
     public static Vector3 OnGround(float x, float y, float z) => new(x, Ground + y, z);

@@ -58,6 +58,7 @@ public class CameraFollowing : Behaviour
     private Action? _raiseSwitchingToCosmos;
     private Action? _openLootboxScreen;
     private Action? _handsForward;
+    private Action? _startWinMove;
     private Action<bool, Player.AimingAction>? _toggleRotation;
     private Action<Recoil>? _triggerRecoil;
 
@@ -74,6 +75,7 @@ public class CameraFollowing : Behaviour
         _raiseSwitchingToCosmos = RaiseSwitchingToCosmos;
         _openLootboxScreen = OpenLootboxScreen;
         _handsForward = HandsForward;
+        _startWinMove = StartWinMove;
         _toggleRotation = ToggleRotation;
         _triggerRecoil = TriggerRecoil;
 
@@ -242,8 +244,20 @@ public class CameraFollowing : Behaviour
 
     public void MoveToWinPosition()
     {
-        _positionTweener = Transform.TweenPosition(_winPosition, _finishAnimationTime).SetDelay(_finishMovementDelay).SetEase(Ease.InOutSine);
-        _rotationTweener = Transform.TweenRotation(_startRotation, _finishAnimationTime).SetDelay(_finishMovementDelay).SetEase(Ease.InOutSine);
+        // the fight is over: a realignment still waiting after a shot must not pull the camera back
+        StopAllRoutines();
+        _isRotating = false;
+        // the wait belongs to the camera's tweens, so a newer move cancels the win move as before
+        Tween.Delay(_finishMovementDelay, _startWinMove!).SetTarget(Transform);
+    }
+
+    private void StartWinMove()
+    {
+        // whatever the last exchange left running (the lunge's return, a dodge, a shake) stops here,
+        // so nothing fights the move
+        StopAll();
+        _positionTweener = Transform.TweenPosition(_winPosition, _finishAnimationTime).SetEase(Ease.InOutSine);
+        _rotationTweener = Transform.TweenRotation(_startRotation, _finishAnimationTime).SetEase(Ease.InOutSine);
     }
 
     public void MoveToFloor()

@@ -19,6 +19,7 @@ public sealed class FightStarter : Behaviour
         EventManager.OnEnemyLanding += PictureLanding;
         EventManager.OnHitEnemy += PictureHit;
         EventManager.OnWinGame += PictureWin;
+        EventManager.OnWinGame += PictureWinPoseLater;
         EventManager.OnLoseGame += PictureLoss;
     }
 
@@ -28,6 +29,7 @@ public sealed class FightStarter : Behaviour
         EventManager.OnEnemyLanding -= PictureLanding;
         EventManager.OnHitEnemy -= PictureHit;
         EventManager.OnWinGame -= PictureWin;
+        EventManager.OnWinGame -= PictureWinPoseLater;
         EventManager.OnLoseGame -= PictureLoss;
         if (_enemy != null) { _enemy.OnFirstAttack -= PictureEnemyAttack; }
     }
@@ -57,4 +59,8 @@ public sealed class FightStarter : Behaviour
     private static void PictureHit() => Screenshots.Request("hit");
     private static void PictureWin() => Screenshots.Request("win");
     private static void PictureLoss() => Screenshots.Request("loss");
+
+    // the camera leaves for the win pose 2 s after the win and is there a second later
+    private void PictureWinPoseLater() => Invoke(PictureWinPose, 3.1f);
+    private static void PictureWinPose() => Screenshots.Request("win-pose");
 }

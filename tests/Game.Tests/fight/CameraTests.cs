@@ -205,4 +205,34 @@ public class CameraTests
         Wait(t, duration + 0.05f);
         AssertRotation(new Vector3(8f - tilt, 0f, 0f), cam.Transform.Rotation);
     }
+
+    [Theory]
+    [InlineData("lunge")]
+    [InlineData("shot")]
+    [InlineData("dodge")]
+    public void The_win_move_waits_2_s_then_reaches_the_win_pose_whatever_the_last_exchange_left_running(string last)
+    {
+        using var t = new TestWorld();
+        CameraFollowing cam = Build(t);
+        cam._winPosition = new Vector3(-1.6f, 0.8f, 7.2f);
+        cam._startRotation = new Vector3(10f, 180f, 0f);
+        cam.Transform.Position = cam._firstPersonViewPosition;
+        cam.Transform.Rotation = Quaternion.Euler(cam._firstPersonViewRotation);
+        switch (last)
+        {
+            case "lunge": cam.Attack(); break;
+            // a realignment still waiting after a shot would start during the win move and end it at the fight pose
+            case "shot": cam.StartRoutine(cam.AlignToFirstView(2.5f)); break;
+            default: cam.Dodge(1); break;
+        }
+        t.Step();
+
+        EventManager.OnWinGame?.Invoke();
+        Wait(t, 1.9f);
+        Assert.NotEqual(cam._winPosition, cam.Transform.Position);
+        Wait(t, 1.3f);
+
+        Assert.True(Vector3.Distance(cam._winPosition, cam.Transform.Position) < 0.01f, $"at {cam.Transform.Position}");
+        AssertRotation(cam._startRotation, cam.Transform.Rotation);
+    }
 }

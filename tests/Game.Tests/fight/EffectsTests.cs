@@ -199,4 +199,32 @@ public class EffectsTests
         t.Step();
         Assert.True(shown.IsDestroyed);
     }
+
+    [Fact]
+    public void Near_the_camera_the_bar_keeps_a_readable_size_and_its_damage_number_stays_below_the_players_panel()
+    {
+        using var t = new TestWorld();
+        EnemyHealthBar bar = BuildBar(t, out Camera cam);
+        RectTransform shown = bar._progressBar.RectTransform.Parent as RectTransform ?? throw new InvalidOperationException();
+        cam.Transform.Position = new Vector3(0f, 3f, 9f - EnemyHealthBarBuilder.NearestSizeDepth);
+        t.Step();
+        float nearest = shown.GetScreenRect().Width;
+
+        // the lunge brings the camera within a unit or two
+        cam.Transform.Position = new Vector3(0f, 3f, 7.5f);
+        t.Step();
+        Assert.Equal(nearest, shown.GetScreenRect().Width, 1);
+
+        // seen from below, the bar would stand above the top of the view
+        cam.Transform.Position = new Vector3(0f, 0.5f, 5f);
+        bar.UpdateInfo(50f, 40f, 10f);
+        Wait(t, 1.1f);
+        var canvas = (RectTransform)WorldUiCanvas.Get().Transform;
+        Rect screen = canvas.GetScreenRect();
+        float panelBottom = screen.YMax - EnemyHealthBarBuilder.PlayerPanelBottom * screen.Height / canvas.Rect.Height;
+        Assert.True(bar._damageText.SceneObject.ActiveSelf);
+        Rect number = bar._damageText.RectTransform.GetScreenRect();
+        Assert.True(number.YMax <= panelBottom + 0.5f, $"number top {number.YMax}, panel bottom {panelBottom}");
+        Assert.True(shown.GetScreenRect().YMax < number.YMin, "the bar stays under its number");
+    }
 }

@@ -13,6 +13,15 @@ public static class EnemyHealthBarBuilder
     public const float Height = 0.24f;
     public const float DamageTextHeight = 0.42f;
 
+    /// <summary>The bar is drawn no bigger than at this distance, nor smaller than at the farther one.</summary>
+    public const float NearestSizeDepth = 6.5f;
+    public const float FarthestSizeDepth = 14f;
+
+    /// <summary>Canvas units from the top of the screen kept free for the player's health panel.</summary>
+    public const float PlayerPanelBottom = 190f;
+
+    private const float DamageTextHalfHeight = 0.25f;
+
     private static readonly Color FrameColor = new(0.05f, 0.06f, 0.09f, 0.85f);
     private static readonly Color TrailColor = new(1f, 0.93f, 0.75f, 1f);
     private static readonly Color DamageColor = new(1f, 0.42f, 0.2f, 1f);
@@ -49,6 +58,9 @@ public static class EnemyHealthBarBuilder
 
         WorldAnchoredRect follower = anchor.AddComponent<WorldAnchoredRect>();
         follower.Target = root;
+        // at the fight spot the bar stands about 9 units away; the lunge and a close step would blow it up
+        follower.MinDepth = NearestSizeDepth;
+        follower.MaxDepth = FarthestSizeDepth;
 
         EnemyHealthBar bar = anchor.AddComponent<EnemyHealthBar>();
         bar._gradient = HealthGradient();
@@ -58,6 +70,11 @@ public static class EnemyHealthBarBuilder
         bar._damageText = damage;
         bar._damageTextCanvasGroup = damageGroup;
         fill.Color = bar._gradient.Evaluate(0f);
+        // the rising damage number stays clear of the player's panel at the top of the screen
+        follower.TopClearance = DamageTextHeight + bar._offsetDamageTextPositionY + DamageTextHalfHeight;
+        follower.TopInset = PlayerPanelBottom;
+        // a head just above the view (the lunge) keeps its bar; the enemy waiting high above before its jump does not
+        follower.TopReach = 600f;
         return bar;
     }
 

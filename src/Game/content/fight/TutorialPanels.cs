@@ -11,6 +11,8 @@ public static class TutorialPanels
 {
     private static readonly Color HintColor = new(0.08f, 0.1f, 0.15f, 0.92f);
     private static readonly Color AccentColor = new(1f, 0.78f, 0.25f, 1f);
+    private const float ArrowsBottom = 560f;
+    private const float ArrowStep = 70f;
 
     /// <summary>The overlay: a canvas group that fades, shown as a dark pane right in front of the fight camera.</summary>
     public static void BuildOverlay(TutorialsController tutorials, Transform canvas, Camera camera)
@@ -53,17 +55,18 @@ public static class TutorialPanels
             arrow.Color = AccentColor;
             arrow.RaycastTarget = false;
             arrow.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            arrow.RectTransform.AnchoredPosition = new Vector2(0f, 560f + i * 70f);
+            arrow.RectTransform.AnchoredPosition = new Vector2(0f, ArrowsBottom + i * ArrowStep);
             arrow.Color = AccentColor.WithAlpha(1f - i * 0.28f);
         }
         arrows.SetActive(false);
 
         tutorials._tutorials = new[]
         {
-            Hint("Dodge Hint", canvas, "DODGE!", "Tap a dodge button before the blow lands"),
-            Hint("Attack Hint", arrows.Transform, "ATTACK!", "Press and hold the attack button"),
-            Hint("Block Hint", canvas, "BLOCK!", "Hold the shield button as the blow comes"),
-            Hint("Aim Hint", canvas, "AIM AT THE GLOW", "Drag onto a glowing part and let go to strike"),
+            Hint("Dodge Hint", canvas, "DODGE!", "Tap a dodge button before the blow lands", Top, TopPosition),
+            // just above its arrows: the aim hint takes the top place while this one fades out
+            Hint("Attack Hint", arrows.Transform, "ATTACK!", "Press and hold the attack button", Bottom, AboveArrows),
+            Hint("Block Hint", canvas, "BLOCK!", "Hold the shield button as the blow comes", Top, TopPosition),
+            Hint("Aim Hint", canvas, "AIM AT THE GLOW", "Drag onto a glowing part and let go to strike", Top, TopPosition),
         };
         // the attack hint shows with its arrows
         tutorials._tutorials[1].Alpha = 1f;
@@ -71,13 +74,18 @@ public static class TutorialPanels
         tutorials._arrowsSets = new[] { arrows };
     }
 
-    private static CanvasGroup Hint(string name, Transform parent, string title, string text)
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopPosition = new(0f, -330f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 AboveArrows = new(0f, ArrowsBottom + 2f * ArrowStep + 210f);
+
+    private static CanvasGroup Hint(string name, Transform parent, string title, string text, Vector2 anchor, Vector2 position)
     {
         Image panel = UiFactory.CreatePanel(name, parent, HintColor, 36f, 900f, 250f);
         panel.RaycastTarget = false;
         RectTransform rt = panel.RectTransform;
-        rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rt.AnchoredPosition = new Vector2(0f, -330f);
+        rt.SetAnchors(anchor, anchor);
+        rt.AnchoredPosition = position;
         Text heading = UiFactory.CreateText("Title", rt, title, 84f, TextAlignment.MiddleCenter, 860f, 110f);
         heading.Color = AccentColor;
         heading.RectTransform.AnchoredPosition = new Vector2(0f, 48f);

@@ -1,3 +1,5 @@
+using static RobotDuel.Game.Content.SpriteGeometry;
+
 namespace RobotDuel.Game.Content.Hud;
 
 /// <summary>
@@ -147,43 +149,5 @@ public static class HudSprites
             }
         }
         return s;
-    }
-
-    private static float Dist(float x, float y, float cx, float cy)
-    {
-        float dx = x - cx, dy = y - cy;
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
-
-    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
-    {
-        float dx = bx - ax, dy = by - ay;
-        float t = MathHelper.Clamp01(((px - ax) * dx + (py - ay) * dy) / (dx * dx + dy * dy));
-        return Dist(px, py, ax + t * dx, ay + t * dy);
-    }
-
-    // negative inside
-    private static float Triangle(float px, float py, float ax, float ay, float bx, float by, float cx, float cy)
-    {
-        float e0 = Edge(px, py, ax, ay, bx, by), e1 = Edge(px, py, bx, by, cx, cy), e2 = Edge(px, py, cx, cy, ax, ay);
-        bool inside = (e0 >= 0f && e1 >= 0f && e2 >= 0f) || (e0 <= 0f && e1 <= 0f && e2 <= 0f);
-        return inside ? -1f : 1f;
-    }
-
-    private static float Edge(float px, float py, float ax, float ay, float bx, float by) => (bx - ax) * (py - ay) - (by - ay) * (px - ax);
-
-    private static float RoundedBox(float x, float y, float halfW, float halfH, float radius)
-    {
-        float qx = MathF.Abs(x) - halfW + radius, qy = MathF.Abs(y) - halfH + radius;
-        float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
-    }
-
-    private static void Rotate(float x, float y, float degrees, out float u, out float v)
-    {
-        float r = degrees * MathHelper.Deg2Rad;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        u = x * c - y * s;
-        v = x * s + y * c;
     }
 }

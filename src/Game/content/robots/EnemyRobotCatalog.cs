@@ -68,7 +68,7 @@ public static class EnemyRobotCatalog
         enemy._meshRenderer = model.Body;
         enemy._enemyAnimations = animations;
         enemy._smoke = RobotEffects.Smoke(root.Transform, d.Scale);
-        enemy._healthBar = HealthBar(root.Transform, d, new RobotRig(d).Height * d.Scale);
+        enemy._healthBar = HealthBar(root.Transform, d, new RobotRig(d).Height * d.Scale, model.Model.Transform);
         enemy._destructionEffect = RobotEffects.Debris(root.Transform);
         enemy._chargingAttackVFX = RobotEffects.Charge(model.ChargePoint, d.Glow);
         enemy._stunVFX = RobotEffects.Stun(model.StunPoint);
@@ -81,10 +81,13 @@ public static class EnemyRobotCatalog
         return root;
     }
 
-    private static EnemyHealthBar HealthBar(Transform root, RobotDesign d, float height)
+    private static EnemyHealthBar HealthBar(Transform root, RobotDesign d, float height, Transform model)
     {
-        var above = new SceneObject("HealthBarAnchor", root);
-        above.Transform.LocalPosition = new Vector3(0f, height + 0.7f * d.Scale, 0f);
+        // a robot that climbs out of the ground carries its bar up with its body, instead of showing it
+        // over the empty road while it is still below
+        Transform parent = d.Underground ? model.FindDeep(RobotRig.Pelvis) ?? root : root;
+        var above = new SceneObject("HealthBarAnchor", parent);
+        above.Transform.Position = root.TransformPoint(new Vector3(0f, height + 0.7f * d.Scale, 0f));
         return EnemyHealthBarBuilder.Build(above.Transform);
     }
 }

@@ -1,3 +1,5 @@
+using static RobotDuel.Game.Content.SpriteGeometry;
+
 namespace RobotDuel.Game.Content.Screens;
 
 /// <summary>
@@ -218,33 +220,5 @@ public static class ScreenSprites
             }
         }
         return s;
-    }
-
-    private static float Dist(float x, float y, float cx, float cy)
-    {
-        float dx = x - cx, dy = y - cy;
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
-
-    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
-    {
-        float dx = bx - ax, dy = by - ay;
-        float t = MathHelper.Clamp01(((px - ax) * dx + (py - ay) * dy) / (dx * dx + dy * dy));
-        return Dist(px, py, ax + t * dx, ay + t * dy);
-    }
-
-    private static float RoundedBox(float x, float y, float halfW, float halfH, float radius)
-    {
-        float qx = MathF.Abs(x) - halfW + radius, qy = MathF.Abs(y) - halfH + radius;
-        float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
-    }
-
-    private static void Rotate(float x, float y, float degrees, out float u, out float v)
-    {
-        float r = degrees * MathHelper.Deg2Rad;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        u = x * c - y * s;
-        v = x * s + y * c;
     }
 }
