@@ -47,6 +47,17 @@ public abstract class HandWeapon : Behaviour
         shell.SceneObject.SetActive(true);
     }
 
+    /// <summary>A single shell's hit: full damage, the explosion where it struck, the shell stopped and hidden.</summary>
+    protected void ExplodeOnHit(Transform shell, ParticleEffect explosion, Transform obj, Action callback)
+    {
+        DealRangedDamage(obj, 1f);
+        explosion.Transform.Position = shell.Position;
+        EffectPlayback.Restart(explosion);
+        Tween.KillTweensOf(shell);
+        shell.SceneObject.SetActive(false);
+        callback();
+    }
+
     /// <summary>Back to the barrel, hidden, with no flight left running.</summary>
     protected static void ReturnHidden(Transform shell, Transform barrel)
     {

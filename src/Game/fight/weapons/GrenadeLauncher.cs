@@ -43,12 +43,7 @@ public class GrenadeLauncher : HandWeapon
     public override void DealDamage(Transform obj, Action callback)
     {
         _needToRemoveProjectile = false;
-        DealRangedDamage(obj, 1f);
-        _explosionVFX.Transform.Position = _projectile.Position;
-        EffectPlayback.Restart(_explosionVFX);
-        Tween.KillTweensOf(_projectile);
-        _projectile.SceneObject.SetActive(false);
-        callback();
+        ExplodeOnHit(_projectile, _explosionVFX, obj, callback);
     }
 
     private void EndFlight()

@@ -62,12 +62,7 @@ public class Railgun : HandWeapon
     public override void DealDamage(Transform obj, Action callback)
     {
         _needToRemoveProjectile = false;
-        DealRangedDamage(obj, 1f);
-        _explosionVFX.Transform.Position = _projectile.Position;
-        EffectPlayback.Restart(_explosionVFX);
-        Tween.KillTweensOf(_projectile);
-        _projectile.SceneObject.SetActive(false);
-        callback();
+        ExplodeOnHit(_projectile, _explosionVFX, obj, callback);
     }
 
     private void EndFlight()
