@@ -12,4 +12,11 @@ public interface IPreferences
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Starts a batch: the writes made until the returned handle is disposed reach the disk together in
+    /// one transaction, so a kill in between keeps none or all of them. Batches nest; the outermost one
+    /// commits. Reads inside a batch see its writes.
+    /// </summary>
+    IDisposable BeginBatch() => PreferencesBatch.None;
 }

@@ -20,4 +20,7 @@ public static class Preferences
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
+
+    /// <summary>Writes that belong together: <c>using (Preferences.BeginBatch()) { ... }</c> stores them in one write.</summary>
+    public static IDisposable BeginBatch() => _store.BeginBatch();
 }

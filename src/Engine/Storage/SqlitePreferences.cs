@@ -41,6 +41,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly SqliteParameter _pKey, _pType, _pValue, _pDeleteKey;
     private bool _writeFailureLogged;
     private bool _disposed;
+    private SqliteTransaction? _batch;
+    private int _batchDepth;
 
     private SqlitePreferences(SqliteConnection connection, FileStream? lockFile, string? path)
     {
@@ -164,6 +166,42 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     // ---------- writes (each one its own transaction, on disk when the call returns) ----------
 
+    public IDisposable BeginBatch()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (_batchDepth++ == 0)
+            {
+                try { SetBatch(_connection.BeginTransaction()); }
+                catch (SqliteException e) { ReportFailure("batch", null, e); }
+            }
+            return new PreferencesBatch(EndBatch);
+        }
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_disposed || --_batchDepth > 0) { return; }
+            SqliteTransaction? batch = _batch;
+            SetBatch(null);
+            if (batch == null) { return; }
+            try { batch.Commit(); }
+            catch (SqliteException e) { ReportFailure("batch", null, e); }
+            finally { batch.Dispose(); }
+        }
+    }
+
+    private void SetBatch(SqliteTransaction? batch)
+    {
+        _batch = batch;
+        _upsert.Transaction = batch;
+        _delete.Transaction = batch;
+        _deleteAll.Transaction = batch;
+    }
+
     public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0, null), "int", value);
 
     public void SetFloat(string key, float value) => Write(key, new Entry(Kind.Float, 0, value, null), "float", (double)value);
@@ -216,12 +254,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private void Run(SqliteCommand command, string what, string? key)
     {
         try { command.ExecuteNonQuery(); }
-        catch (SqliteException e)
-        {
-            if (_writeFailureLogged) { return; }
-            _writeFailureLogged = true;
-            Log.Error($"preferences: {what}{(key == null ? "" : $" of \"{key}\"")} could not be saved to {FilePath} ({e.Message}); values are kept for this run, later failures are not logged");
-        }
+        catch (SqliteException e) { ReportFailure(what, key, e); }
+    }
+
+    private void ReportFailure(string what, string? key, SqliteException e)
+    {
+        if (_writeFailureLogged) { return; }
+        _writeFailureLogged = true;
+        Log.Error($"preferences: {what}{(key == null ? "" : $" of \"{key}\"")} could not be saved to {FilePath} ({e.Message}); values are kept for this run, later failures are not logged");
     }
 
     private void Load()
@@ -261,6 +301,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             if (_disposed) { return; }
             _disposed = true;
+            // an open batch is committed: its writes were made, the process is only closing
+            if (_batch != null) { try { _batch.Commit(); } catch (SqliteException) { } _batch.Dispose(); SetBatch(null); }
             _upsert.Dispose();
             _delete.Dispose();
             _deleteAll.Dispose();

@@ -212,6 +212,32 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(value, reopened.GetString("schemes"));
     }
 
+    [Fact]
+    public void A_batch_reaches_the_disk_whole_or_not_at_all()
+    {
+        using (Process probe = StartProbe(_folder.Path, "--open-batch", "coins", "100", "medals", "5"))
+        {
+            Assert.Equal("written persistent", ReadLine(probe, TimeSpan.FromSeconds(60)));
+            probe.Kill();
+            probe.WaitForExit();
+        }
+        using (SqlitePreferences afterKill = SqlitePreferences.Open(_folder.Path))
+        {
+            Assert.False(afterKill.HasKey("coins"));
+            Assert.False(afterKill.HasKey("medals"));
+
+            IDisposable outer = afterKill.BeginBatch();
+            using (afterKill.BeginBatch()) { afterKill.SetInt("coins", 100); }
+            afterKill.SetInt("medals", 5);
+            Assert.Equal(100, afterKill.GetInt("coins"));
+            outer.Dispose();
+            outer.Dispose();
+            afterKill.SetInt("after", 1);
+        }
+        using SqlitePreferences reopened = SqlitePreferences.Open(_folder.Path);
+        Assert.Equal((100, 5, 1), (reopened.GetInt("coins"), reopened.GetInt("medals"), reopened.GetInt("after")));
+    }
+
     private static Process StartProbe(string folder, params string[] pairs)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "RobotDuel.StoreProbe.dll");
