@@ -98,7 +98,9 @@ internal static class GameRun
             }
             else
             {
-                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report)) { exitCode = 1; }
+                // the window's player sees no console: the title says that nothing is kept
+                string title = readOnly ? $"Robot Duel (not saving: {dataDir} cannot be written)" : "Robot Duel";
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report, title)) { exitCode = 1; }
             }
             Fill(report, stats);
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }
