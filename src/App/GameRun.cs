@@ -36,12 +36,14 @@ internal static class GameRun
         }
 
         string dataDir;
-        try { dataDir = DataFolder.Resolve(options.DataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { dataDir = DataFolder.Locate(options.DataDir); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Console.Error.WriteLine($"RobotDuel: the data folder cannot be used: {e.Message}");
-            return 1;
+            return Program.UsageError($"--data-dir cannot be a folder: {e.Message}");
         }
+        string? cannotMake = null;
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { cannotMake = e.Message; }
         // before the log, the store or the journal are opened: a second copy must not splice into them
         using DataFolderLock folderLock = DataFolderLock.Take(dataDir);
         if (folderLock.Result == DataFolderLock.Outcome.InUse)
@@ -49,7 +51,9 @@ internal static class GameRun
             Console.Error.WriteLine($"RobotDuel: the data folder {dataDir} is in use by another running copy of the game; close that one first, or give this one another --data-dir");
             return InUseExitCode;
         }
+        // a folder that cannot be made or written: the game is played all the same, and nothing is kept
         bool readOnly = folderLock.Result == DataFolderLock.Outcome.ReadOnly;
+        string? notWritable = cannotMake ?? folderLock.Problem;
         Log.ExceptionTracesOnConsole = options.Verbose; // the log file always has them
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
@@ -74,7 +78,9 @@ internal static class GameRun
             : SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
         if (readOnly)
         {
-            Log.Warning($"the data folder {dataDir} cannot be written ({folderLock.Problem}): the stored progress is shown, but nothing of this run is saved");
+            Log.Warning(cannotMake != null
+                ? $"the data folder {dataDir} cannot be made ({cannotMake}): the game is played, but nothing of this run is saved"
+                : $"the data folder {dataDir} cannot be written ({notWritable}): the stored progress is shown, but nothing of this run is saved");
         }
         store.Trace = trace;
         Preferences.Store = store;

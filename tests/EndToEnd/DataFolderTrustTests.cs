@@ -123,6 +123,21 @@ public sealed class DataFolderTrustTests
         foreach ((string file, byte[] bytes) in files) { Assert.True(bytes.SequenceEqual(File.ReadAllBytes(file)), $"{file} changed"); }
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_the_game_playable_and_says_nothing_is_saved()
+    {
+        using var run = new ProgramRunner();
+        File.WriteAllText(Path.Combine(run.Folder, "a-file"), "");
+        string dataDir = Path.Combine(run.Folder, "a-file", "data");
+
+        ProgramRunner.Result result = run.Run(["--headless", "--seconds", "2", "--report", run.ReportPath, "--data-dir", dataDir]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Equal(1, Count(result.Errors, $"the data folder {dataDir} cannot be made"));
+        Assert.Contains("nothing of this run is saved", result.Errors);
+        Assert.True(run.ReadReport().GetProperty("frames").GetInt32() > 100);
+    }
+
     /// <summary>The one system call the runtime does not offer for a chosen signal.</summary>
     private static class Signals
     {

@@ -141,6 +141,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
         }
         lockFile.Dispose();
+        if (!damaged)
+        {
+            // sound but not writable (a read-only file, a failing disk): what it holds is still shown
+            Log.Error($"preferences: {path} cannot be written ({problem}); the stored values are read, but changes are kept for this run only");
+            return OpenReadOnly(folder);
+        }
         Log.Error($"preferences: {path} cannot be used ({problem}); settings are kept in memory for this run only");
         return InMemory();
     }
