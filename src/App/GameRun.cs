@@ -46,11 +46,11 @@ internal static class GameRun
             else if (options.Headless)
             {
                 world.LoadScene(plan.Build);
-                HeadlessRun.Run(world, options, stats, static () => _stopRequested);
+                HeadlessRun.Run(world, options, stats, () => _stopRequested || world.IsQuitRequested);
             }
             else
             {
-                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report)) { exitCode = 1; }
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, () => _stopRequested || world.IsQuitRequested, report)) { exitCode = 1; }
             }
             Fill(report, stats);
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }

@@ -14,10 +14,10 @@ public static class SceneChoice
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         if (options.Demo) { return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill); }
-        return Game(options.ToolkitDemo, options.Autoplay);
+        return Game(options.ToolkitDemo, options.Autoplay, options.Cheats);
     }
 
-    private static ScenePlan Game(string? toolkitDemo, bool autoplay)
+    private static ScenePlan Game(string? toolkitDemo, bool autoplay, bool cheats)
     {
         GameContent? content = null;
         return new ScenePlan("game", () =>
@@ -26,6 +26,7 @@ public static class SceneChoice
             content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
             GameSceneObjects scene = GameScene.Build(content);
             if (toolkitDemo != null) { scene.Root.AddComponent<ToolkitDemoOpener>().Which = toolkitDemo; }
+            if (cheats) { RobotDuel.Game.Content.Cheats.GameCheats.Install(scene); }
             // the built-in player starts fights from the main screen and closes the win and lose screens
             if (autoplay) { RobotDuel.Game.Autoplay.FightAutoplay.Attach(scene, null); }
         }, GameReport.Fill);
