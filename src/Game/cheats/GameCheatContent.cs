@@ -12,9 +12,11 @@ namespace RobotDuel.Game.Cheats;
 /// </summary>
 public sealed class GameCheatContent : CheatContent
 {
-    /// <summary>The most one entry adds, and the most a currency may reach (the store keeps whole numbers).</summary>
+    /// <summary>The most one entry adds.</summary>
     public const int MaxAmount = 1_000_000;
-    public const float MaxTotal = 1_000_000_000f;
+
+    /// <summary>The most a currency may reach: the game counts in floats, exact in whole numbers only this far.</summary>
+    public const float MaxTotal = 10_000_000f;
 
     public const string ResetQuestion = "Reset all progress?\nCoins, medals, schemes, items, map and tutorials start over.";
 

@@ -29,17 +29,34 @@ public sealed class ProgressRewrite : Behaviour
         _running.StartRoutine(_running.RewriteCo());
     }
 
+    // ends in the first frame of the new scene, after every Start of it
+    private static IEnumerator ReloadCo()
+    {
+        SceneObject? old = AnySceneRoot();
+        World.Current.RequestSceneReload();
+        do { yield return null; }
+        while (SceneObject.IsAlive(old));
+    }
+
+    private static SceneObject? AnySceneRoot()
+    {
+        IReadOnlyList<SceneObject> roots = World.Current.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].Persistent) { return roots[i]; }
+        }
+        return null;
+    }
+
     private IEnumerator RewriteCo()
     {
         ProgressReset.ResetAll();
-        World.Current.RequestSceneReload();
+        yield return ReloadCo();
         if (_apply != null)
         {
-            yield return null; // the fresh scene has been built and every Start of it has run
             using (Preferences.BeginBatch()) { _apply(); }
-            World.Current.RequestSceneReload();
+            yield return ReloadCo();
         }
-        yield return null;
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -1,0 +1,243 @@
+using RobotDuel.Engine;
+using RobotDuel.Game.Cheats;
+using RobotDuel.Game.Content;
+using RobotDuel.Game.Core;
+using RobotDuel.Game.Data;
+using RobotDuel.Game.Fight;
+using Xunit;
+
+namespace RobotDuel.Game.Tests.Cheats;
+
+public class GameCheatsTests
+{
+    private static void Completed(IPreferences store)
+    {
+        store.SetInt("currentTutorial", 8);
+        store.SetInt("lastTutorialEnemy", 3);
+    }
+
+    public static TheoryData<string, string, string, int, int, string> CurrencyCases => new()
+    {
+        // action, kind, text typed, coins, medals, schemes
+        { "coins", "", "250", 250, 0, "" },
+        { "medals", "", "40", 0, 40, "" },
+        { "schemes", "Armor", "3", 0, 0, "[0:0,1:3,2:0]" },
+        { "schemes", "Shield", "1000000", 0, 0, "[0:0,1:0,2:1000000]" },
+        { "coins", "", "0", 0, 0, "" },
+        { "coins", "", "-5", 0, 0, "" },
+        { "medals", "", "", 0, 0, "" },
+        { "coins", "", "1000001", 0, 0, "" },
+        { "schemes", "Weapon", "12a", 0, 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CurrencyCases))]
+    public void Currencies_are_added_through_the_game_state_and_bad_amounts_change_nothing(
+        string action, string kind, string text, int coins, int medals, string schemes)
+    {
+        using var f = new GameCheatsFixture();
+        if (kind.Length > 0) { f.Cheats.ChooseSchemeType((int)Enum.Parse<GameManager.SchemeTypes>(kind)); }
+
+        switch (action)
+        {
+            case "coins": f.Cheats.AddCoins(text); break;
+            case "medals": f.Cheats.AddMedals(text); break;
+            default: f.Cheats.AddSchemes(text); break;
+        }
+
+        Assert.Equal((coins, medals, schemes), (f.Stored("coins"), f.Stored("medals"), f.T.Store.GetString("schemes")));
+        Assert.Equal(coins, f.Scene.GameManager.coins);
+        bool refused = coins == 0 && medals == 0 && schemes.Length == 0;
+        Assert.Equal(refused, f.Warnings.Any(w => w.StartsWith("cheats:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_currency_never_passes_what_the_store_can_hold()
+    {
+        using var f = new GameCheatsFixture(s => s.SetInt("coins", 9_500_000));
+        f.Cheats.AddCoins("600000");
+        Assert.Equal(9_500_000, f.Stored("coins"));
+        f.Cheats.AddCoins("400000");
+        Assert.Equal(9_900_000, f.Stored("coins"));
+    }
+
+    // the store of a player who has just reached each step, as the guided start leaves it
+    public static TheoryData<int, int, int, int, int, bool> StepCases => new()
+    {
+        // step, index after the restart, last tutorial enemy, level number, serial level number, flamethrower equipped
+        { 0, 0, 0, 0, 0, false },
+        { 1, 0, 0, 0, 0, false }, // the middle of the first fight: the game starts that fight over
+        { 2, 2, 1, 1, 2, false },
+        { 3, 3, 1, 1, 2, true },
+        { 4, 4, 2, 2, 3, true },
+        { 5, 5, 2, 2, 3, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepCases))]
+    public void A_jump_to_a_tutorial_step_leaves_the_store_as_a_player_arriving_there_finds_it(
+        int step, int index, int lastEnemy, int levelNumber, int serial, bool flamethrower)
+    {
+        using var f = new GameCheatsFixture();
+        f.Cheats.ChooseStep(step);
+        f.Cheats.JumpToChosenStep();
+        f.T.Step(4);
+
+        Assert.Equal(step, f.Stored("currentTutorial"));
+        Assert.Equal(index, f.Scene.Fight.Tutorials.currentTutorial);
+        Assert.Equal(step >= 5, f.Scene.Fight.Tutorials.tutorialsCompleted);
+        Assert.Equal((lastEnemy, levelNumber, serial), (f.Stored("lastTutorialEnemy"), f.Stored("levelNumber"), f.Stored("serialLevelNumber")));
+        Assert.Equal(0, f.Stored("coins")); // tutorial wins pay nothing; the lootbox screen tops the box's price up
+        int[]? ranged = f.Scene.Inventory.equippedItems[(int)InventoryItemData.ItemType.Ranged];
+        Assert.Equal(flamethrower, ranged is [1, 0]);
+        Assert.Equal(flamethrower ? 0 : -1, f.Scene.Inventory.inventoryData[0][1][0]);
+        Assert.Empty(f.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void A_jump_forward_adds_what_the_steps_give_to_the_progress_there_is()
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            s.SetInt("currentTutorial", 2);
+            s.SetInt("lastTutorialEnemy", 1);
+            s.SetInt("levelNumber", 1);
+            s.SetInt("serialLevelNumber", 2);
+            s.SetInt("coins", 500);
+            s.SetInt("medals", 7);
+        });
+
+        f.Cheats.JumpToStep(4);
+        f.T.Step(2);
+
+        Assert.Equal(4, f.Scene.Fight.Tutorials.currentTutorial);
+        Assert.Equal((400, 7), (f.Stored("coins"), f.Stored("medals"))); // the tutorial box costs 100 once the coins suffice
+        Assert.Equal((2, 2, 3), (f.Stored("lastTutorialEnemy"), f.Stored("levelNumber"), f.Stored("serialLevelNumber")));
+    }
+
+    [Fact]
+    public void A_jump_back_starts_over_from_a_new_game_and_keeps_the_players_settings()
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            Completed(s);
+            s.SetInt("coins", 900);
+            s.SetInt("levelNumber", 12);
+            s.SetString("planetClusterProgress0_3", "[0:1]");
+            s.SetInt("sound", 1);
+            s.SetInt("AcceptedConcent", 1);
+            s.SetInt("TimesLaunched", 4);
+        });
+        GameManager before = f.Scene.GameManager;
+
+        f.Cheats.JumpToStep(2);
+        f.T.Step(4);
+
+        Assert.True(before.IsDestroyed);
+        Assert.Equal(2, f.Scene.Fight.Tutorials.currentTutorial);
+        Assert.Equal((0, 1, 1), (f.Stored("coins"), f.Stored("levelNumber"), f.Stored("lastTutorialEnemy")));
+        Assert.False(f.T.Store.HasKey("planetClusterProgress0_3"));
+        Assert.Equal((1, 1), (f.Stored("sound"), f.Stored("AcceptedConcent")));
+        Assert.True(f.Stored("TimesLaunched") >= 4);
+        Assert.False(ProgressRewrite.IsRunning);
+        Assert.Empty(f.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void Unlock_all_finishes_the_guided_start()
+    {
+        using var f = new GameCheatsFixture();
+        f.Cheats.OnUnlockAll();
+        f.T.Step(2);
+
+        Assert.Equal(TutorialStepProgress.HighestStep, f.Stored("currentTutorial"));
+        Assert.True(f.Scene.Fight.Tutorials.tutorialsCompleted);
+    }
+
+    [Fact]
+    public void Winning_the_fight_kills_the_enemy_and_the_win_screen_counts_the_level()
+    {
+        using var f = new GameCheatsFixture(Completed);
+        f.StartFight(new FightRequest(false, 0, 0, 0));
+        Enemy enemy = f.Scene.Fight.LevelLoader.currentEnemy!;
+
+        f.Cheats.WinFight();
+        f.Seconds(2.5f);
+
+        Assert.False(enemy.isAlive);
+        Assert.Equal((1, 0), (f.Wins, f.Losses));
+        Assert.Equal(1, f.Stored("levelNumber"));
+        Assert.Equal(3, f.Stored("lastTutorialEnemy"));
+    }
+
+    [Fact]
+    public void Losing_the_fight_brings_the_robot_down_even_behind_its_armor()
+    {
+        using var f = new GameCheatsFixture(Completed);
+        f.StartFight(new FightRequest(false, 0, 0, 0));
+
+        f.Cheats.LoseFight();
+        f.Seconds(0.5f);
+
+        Assert.False(f.Scene.Fight.Player.isAlive);
+        Assert.Equal((0, 1), (f.Wins, f.Losses));
+        Assert.Equal(0, f.Stored("levelNumber"));
+    }
+
+    [Fact]
+    public void A_tutorial_fight_cannot_be_lost_and_without_a_fight_the_fight_cheats_do_nothing()
+    {
+        using var f = new GameCheatsFixture();
+        f.Cheats.WinFight();
+        f.Cheats.LoseFight();
+        Assert.False(f.Cheats.IsFightRunning(out _));
+
+        f.StartFight(new FightRequest(true, 0, 0, 0));
+        f.Cheats.LoseFight();
+        f.Seconds(0.5f);
+
+        Assert.True(f.Scene.Fight.Player.isAlive);
+        Assert.Equal((0, 0), (f.Wins, f.Losses));
+    }
+
+    [Fact]
+    public void Reset_asks_first_and_a_confirmed_reset_starts_a_new_game()
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            Completed(s);
+            s.SetInt("coins", 300);
+            s.SetInt("sound", 1);
+        });
+        CheatConfirmation confirmation = f.T.World.FindAll<CheatConfirmation>().Single();
+
+        f.Cheats.AskToResetProgress();
+        Assert.True(confirmation.IsShown);
+        Assert.Equal(GameCheatContent.ResetQuestion, confirmation.question.Content);
+        confirmation.cancelButton.Click();
+        f.T.Step(3);
+        Assert.False(confirmation.IsShown);
+        Assert.Equal(300, f.Stored("coins"));
+
+        f.Cheats.AskToResetProgress();
+        confirmation.confirmButton.Click();
+        f.T.Step(3);
+
+        Assert.Equal((0, 0, 1), (f.Stored("coins"), f.Stored("currentTutorial"), f.Stored("sound")));
+        Assert.False(f.T.Store.HasKey("lastTutorialEnemy"));
+        Assert.Equal(0, f.Scene.Fight.Tutorials.currentTutorial);
+        Assert.Single(f.T.World.FindAll<CheatMenuCanvas>());
+    }
+
+    [Fact]
+    public void The_game_scene_has_no_cheat_panel_unless_it_is_installed()
+    {
+        using var t = new TestWorld();
+        t.World.LoadScene(() => GameScene.Build(GameContent.Load()));
+        t.Step(2);
+
+        Assert.Empty(t.World.FindAll<CheatMenuCanvas>(includeInactive: true));
+        Assert.Empty(t.World.FindAll<CheatConfirmation>(includeInactive: true));
+        Assert.Empty(t.World.FindAll<Widget>(includeInactive: true));
+    }
+}
