@@ -18,22 +18,26 @@ public sealed class GameCheatContent : CheatContent
     /// <summary>The most a currency may reach: the game counts in floats, exact in whole numbers only this far.</summary>
     public const float MaxTotal = 10_000_000f;
 
+    public const string NoFight = "No fight is running";
+
     public const string ResetQuestion = "Reset all progress?\nCoins, medals, schemes, items, map and tutorials start over.";
 
     private readonly Player _player;
     private readonly ControlController _controls;
     private readonly TutorialsController _tutorials;
     private readonly CheatConfirmation _confirmation;
+    private readonly CheatNotice _notice;
     private readonly Light? _sun;
     private int _schemeType;
     private int _chosenStep;
 
-    public GameCheatContent(Player player, ControlController controls, TutorialsController tutorials, CheatConfirmation confirmation, Light? sun)
+    public GameCheatContent(Player player, ControlController controls, TutorialsController tutorials, CheatConfirmation confirmation, CheatNotice notice, Light? sun)
     {
         _player = player;
         _controls = controls;
         _tutorials = tutorials;
         _confirmation = confirmation;
+        _notice = notice;
         _sun = sun;
 
         AddWidget(new CheatMenuSeparator.Data("Currencies"));
@@ -71,13 +75,17 @@ public sealed class GameCheatContent : CheatContent
     public void AddCoins(string text)
     {
         GameManager? game = GameManager.Instance;
-        if (game != null && TryReadAmount(text, "coins", game.coins, out int amount)) { game.AddCoins(amount); }
+        if (game == null || !TryReadAmount(text, "Coins", game.coins, out int amount)) { return; }
+        game.AddCoins(amount);
+        _notice.Show($"+{amount} coins");
     }
 
     public void AddMedals(string text)
     {
         GameManager? game = GameManager.Instance;
-        if (game != null && TryReadAmount(text, "medals", game.medals, out int amount)) { game.AddMedals(amount); }
+        if (game == null || !TryReadAmount(text, "Medals", game.medals, out int amount)) { return; }
+        game.AddMedals(amount);
+        _notice.Show($"+{amount} medals");
     }
 
     public void ChooseSchemeType(int index) => _schemeType = index;
@@ -86,19 +94,21 @@ public sealed class GameCheatContent : CheatContent
     {
         GameManager? game = GameManager.Instance;
         if (game == null || _schemeType < 0 || _schemeType >= game.schemes.Length) { return; }
-        if (TryReadAmount(text, "schemes", game.schemes[_schemeType], out int amount)) { game.AddScheme(_schemeType, amount); }
+        if (!TryReadAmount(text, "Schemes", game.schemes[_schemeType], out int amount)) { return; }
+        game.AddScheme(_schemeType, amount);
+        _notice.Show($"+{amount} {(GameManager.SchemeTypes)_schemeType} schemes");
     }
 
-    private static bool TryReadAmount(string text, string what, float current, out int amount)
+    private bool TryReadAmount(string text, string what, float current, out int amount)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out amount) || amount < 1 || amount > MaxAmount)
         {
-            Log.Warning($"cheats: {what} need a whole number from 1 to {MaxAmount}, not \"{text}\"");
+            _notice.Show($"{what} need a whole number from 1 to {MaxAmount}");
             return false;
         }
         if (current + amount > MaxTotal)
         {
-            Log.Warning($"cheats: {what} would pass {MaxTotal:0}; nothing added");
+            _notice.Show(string.Create(CultureInfo.InvariantCulture, $"{what} would pass {MaxTotal:0}; nothing added"));
             return false;
         }
         return true;
@@ -127,7 +137,7 @@ public sealed class GameCheatContent : CheatContent
         {
             ProgressRewrite.Run(() => TutorialStepProgress.Apply(0, step));
         }
-        Log.Info($"cheats: tutorial step {step}");
+        _notice.Show($"Tutorial step {step}: the game starts again there");
     }
 
     // ---- fight ----
@@ -148,7 +158,7 @@ public sealed class GameCheatContent : CheatContent
     {
         if (!IsFightRunning(out Enemy enemy))
         {
-            Log.Info("cheats: no fight is running");
+            _notice.Show(NoFight);
             return;
         }
         enemy.TakeDamage(enemy.currentHealth * 2f + 1f);
@@ -159,15 +169,15 @@ public sealed class GameCheatContent : CheatContent
     {
         if (!IsFightRunning(out _))
         {
-            Log.Info("cheats: no fight is running");
+            _notice.Show(NoFight);
             return;
         }
         if (_player.isEvades)
         {
-            Log.Info("cheats: the robot is dodging; try again");
+            _notice.Show("The robot is dodging; try again");
             return;
         }
-        if (!_tutorials.tutorialsCompleted) { Log.Info("cheats: tutorial fights cannot be lost"); }
+        if (!_tutorials.tutorialsCompleted) { _notice.Show("Tutorial fights cannot be lost"); }
         _player.TakeDamage(_player.currentHealth + _player.currentArmor + _player.currentDefence + 1f);
     }
 

@@ -45,6 +45,8 @@ internal sealed class GameCheatsFixture : IDisposable
     /// <summary>Error lines, less the services' note that a restarted scene starts them again.</summary>
     public IEnumerable<string> UnexpectedErrors => T.Errors.Where(e => e != "QuillToolKit was already initialized");
 
+    public CheatNotice Notice => T.World.FindAll<CheatNotice>().Single();
+
     public int Stored(string key) => T.Store.GetInt(key);
 
     /// <summary>Starts a fight and steps until its controls are on.</summary>

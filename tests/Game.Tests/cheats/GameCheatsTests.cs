@@ -16,24 +16,24 @@ public class GameCheatsTests
         store.SetInt("lastTutorialEnemy", 3);
     }
 
-    public static TheoryData<string, string, string, int, int, string> CurrencyCases => new()
+    public static TheoryData<string, string, string, int, int, string, string> CurrencyCases => new()
     {
-        // action, kind, text typed, coins, medals, schemes
-        { "coins", "", "250", 250, 0, "" },
-        { "medals", "", "40", 0, 40, "" },
-        { "schemes", "Armor", "3", 0, 0, "[0:0,1:3,2:0]" },
-        { "schemes", "Shield", "1000000", 0, 0, "[0:0,1:0,2:1000000]" },
-        { "coins", "", "0", 0, 0, "" },
-        { "coins", "", "-5", 0, 0, "" },
-        { "medals", "", "", 0, 0, "" },
-        { "coins", "", "1000001", 0, 0, "" },
-        { "schemes", "Weapon", "12a", 0, 0, "" },
+        // action, kind, text typed, coins, medals, schemes, notice
+        { "coins", "", "250", 250, 0, "", "+250 coins" },
+        { "medals", "", "40", 0, 40, "", "+40 medals" },
+        { "schemes", "Armor", "3", 0, 0, "[0:0,1:3,2:0]", "+3 Armor schemes" },
+        { "schemes", "Shield", "1000000", 0, 0, "[0:0,1:0,2:1000000]", "+1000000 Shield schemes" },
+        { "coins", "", "0", 0, 0, "", "Coins need a whole number from 1 to 1000000" },
+        { "coins", "", "-5", 0, 0, "", "Coins need a whole number from 1 to 1000000" },
+        { "medals", "", "", 0, 0, "", "Medals need a whole number from 1 to 1000000" },
+        { "coins", "", "1000001", 0, 0, "", "Coins need a whole number from 1 to 1000000" },
+        { "schemes", "Weapon", "12a", 0, 0, "", "Schemes need a whole number from 1 to 1000000" },
     };
 
     [Theory]
     [MemberData(nameof(CurrencyCases))]
     public void Currencies_are_added_through_the_game_state_and_bad_amounts_change_nothing(
-        string action, string kind, string text, int coins, int medals, string schemes)
+        string action, string kind, string text, int coins, int medals, string schemes, string notice)
     {
         using var f = new GameCheatsFixture();
         if (kind.Length > 0) { f.Cheats.ChooseSchemeType((int)Enum.Parse<GameManager.SchemeTypes>(kind)); }
@@ -47,8 +47,7 @@ public class GameCheatsTests
 
         Assert.Equal((coins, medals, schemes), (f.Stored("coins"), f.Stored("medals"), f.T.Store.GetString("schemes")));
         Assert.Equal(coins, f.Scene.GameManager.coins);
-        bool refused = coins == 0 && medals == 0 && schemes.Length == 0;
-        Assert.Equal(refused, f.Warnings.Any(w => w.StartsWith("cheats:", StringComparison.Ordinal)));
+        Assert.Equal(notice, f.Notice.Shown);
     }
 
     [Fact]
@@ -57,6 +56,7 @@ public class GameCheatsTests
         using var f = new GameCheatsFixture(s => s.SetInt("coins", 9_500_000));
         f.Cheats.AddCoins("600000");
         Assert.Equal(9_500_000, f.Stored("coins"));
+        Assert.Equal("Coins would pass 10000000; nothing added", f.Notice.Shown);
         f.Cheats.AddCoins("400000");
         Assert.Equal(9_900_000, f.Stored("coins"));
     }
@@ -191,10 +191,13 @@ public class GameCheatsTests
         f.Cheats.WinFight();
         f.Cheats.LoseFight();
         Assert.False(f.Cheats.IsFightRunning(out _));
+        Assert.Equal(GameCheatContent.NoFight, f.Notice.Shown);
 
         f.StartFight(new FightRequest(true, 0, 0, 0));
         f.Cheats.LoseFight();
-        f.Seconds(0.5f);
+        Assert.Equal("Tutorial fights cannot be lost", f.Notice.Shown);
+        f.Seconds(CheatNotice.ShownSeconds + CheatNotice.FadeSeconds + 0.1f);
+        Assert.Equal("", f.Notice.Shown);
 
         Assert.True(f.Scene.Fight.Player.isAlive);
         Assert.Equal((0, 0), (f.Wins, f.Losses));
@@ -238,6 +241,7 @@ public class GameCheatsTests
 
         Assert.Empty(t.World.FindAll<CheatMenuCanvas>(includeInactive: true));
         Assert.Empty(t.World.FindAll<CheatConfirmation>(includeInactive: true));
+        Assert.Empty(t.World.FindAll<CheatNotice>(includeInactive: true));
         Assert.Empty(t.World.FindAll<Widget>(includeInactive: true));
     }
 }

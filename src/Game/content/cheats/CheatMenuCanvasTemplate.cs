@@ -77,7 +77,7 @@ public static class CheatMenuCanvasTemplate
     private static (SceneObject Panel, Button Close, Transform List) BuildPanel(Transform root)
     {
         Image panel = UiFactory.CreatePanel("Cheat Panel", root, ScreenPalette.Panel, 36f);
-        panel.RectTransform.Stretch(36f, 60f, 36f, 60f);
+        panel.RectTransform.Stretch(36f, 140f, 36f, 60f); // clear of the ad banner at the bottom
         panel.SceneObject.AddComponent<CanvasGroup>();
 
         Text title = UiFactory.CreateText("Title", panel.Transform, "Cheats", 60f, TextAlignment.MiddleLeft, 600f, 120f);

@@ -8,8 +8,9 @@ public static class GameCheats
     public static GameCheatContent Install(GameSceneObjects scene)
     {
         CheatMenuCanvasTemplate.Register();
-        CheatConfirmation confirmation = CheatConfirmationTemplate.Template.Instantiate<CheatConfirmation>();
-        var content = new GameCheatContent(scene.Fight.Player, scene.Fight.Hud.Controls, scene.Fight.Tutorials, confirmation, scene.Sun);
+        SceneObject dialogs = CheatDialogsTemplate.Template.Instantiate();
+        var content = new GameCheatContent(scene.Fight.Player, scene.Fight.Hud.Controls, scene.Fight.Tutorials,
+            dialogs.GetComponent<CheatConfirmation>()!, dialogs.GetComponent<CheatNotice>()!, scene.Sun);
         CheatsManager.Initialize(content);
         return content;
     }
