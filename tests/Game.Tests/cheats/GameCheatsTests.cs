@@ -62,21 +62,26 @@ public class GameCheatsTests
     }
 
     // the store of a player who has just reached each step, as the guided start leaves it
-    public static TheoryData<int, int, int, int, int, bool> StepCases => new()
+    public static TheoryData<int, int, int[], int[], string, string> StepCases => new()
     {
-        // step, index after the restart, last tutorial enemy, level number, serial level number, flamethrower equipped
-        { 0, 0, 0, 0, 0, false },
-        { 1, 0, 0, 0, 0, false }, // the middle of the first fight: the game starts that fight over
-        { 2, 2, 1, 1, 2, false },
-        { 3, 3, 1, 1, 2, true },
-        { 4, 4, 2, 2, 3, true },
-        { 5, 5, 2, 2, 3, true },
+        // step, index after the restart, [last tutorial enemy, level number, serial level number],
+        // [coins, medals, free lootboxes], equipped ranged and shield, planet clusters
+        { 0, 0, [0, 0, 0], [0, 0, 0], "--", "" },
+        { 1, 0, [0, 0, 0], [0, 0, 0], "--", "" }, // the middle of the first fight: the game starts that fight over
+        { 2, 2, [1, 1, 2], [0, 0, 0], "--", "" },
+        { 3, 3, [1, 1, 2], [0, 0, 0], "R-", "" }, // the lootbox screen tops the coins up to the box's price
+        { 4, 4, [2, 2, 3], [0, 0, 0], "R-", "" },
+        { 5, 5, [2, 2, 3], [0, 0, 0], "R-", "" },
+        // clusters 0 to 4 of planet 0: 22 levels (1895 coins, 144 medals) and 5 lootbox nodes; the shield box costs 100
+        { 6, 6, [3, 24, 25], [1795, 144, 5], "RS", "[0:5,1:0,2:0,3:0,4:0]" },
+        { 7, 7, [3, 24, 25], [1795, 144, 5], "RS", "[0:5,1:0,2:0,3:0,4:0]" },
+        { 8, 8, [3, 24, 25], [1795, 144, 5], "RS", "[0:5,1:0,2:0,3:0,4:0]" },
     };
 
     [Theory]
     [MemberData(nameof(StepCases))]
     public void A_jump_to_a_tutorial_step_leaves_the_store_as_a_player_arriving_there_finds_it(
-        int step, int index, int lastEnemy, int levelNumber, int serial, bool flamethrower)
+        int step, int index, int[] counters, int[] currencies, string equipped, string clusters)
     {
         using var f = new GameCheatsFixture();
         f.Cheats.ChooseStep(step);
@@ -86,11 +91,16 @@ public class GameCheatsTests
         Assert.Equal(step, f.Stored("currentTutorial"));
         Assert.Equal(index, f.Scene.Fight.Tutorials.currentTutorial);
         Assert.Equal(step >= 5, f.Scene.Fight.Tutorials.tutorialsCompleted);
-        Assert.Equal((lastEnemy, levelNumber, serial), (f.Stored("lastTutorialEnemy"), f.Stored("levelNumber"), f.Stored("serialLevelNumber")));
-        Assert.Equal(0, f.Stored("coins")); // tutorial wins pay nothing; the lootbox screen tops the box's price up
-        int[]? ranged = f.Scene.Inventory.equippedItems[(int)InventoryItemData.ItemType.Ranged];
-        Assert.Equal(flamethrower, ranged is [1, 0]);
-        Assert.Equal(flamethrower ? 0 : -1, f.Scene.Inventory.inventoryData[0][1][0]);
+        Assert.Equal(counters, new[] { f.Stored("lastTutorialEnemy"), f.Stored("levelNumber"), f.Stored("serialLevelNumber") });
+        Assert.Equal(currencies, new[] { f.Stored("coins"), f.Stored("medals"), f.Stored("freeLootboxesAmount") });
+        int[]?[] slots = f.Scene.Inventory.equippedItems;
+        string worn = (slots[(int)InventoryItemData.ItemType.Ranged] is [1, 0] ? "R" : "-")
+            + (slots[(int)InventoryItemData.ItemType.Shield] is [0, 0] ? "S" : "-");
+        Assert.Equal(equipped, worn);
+        Assert.Equal(equipped[0] == 'R' ? 0 : -1, f.Scene.Inventory.inventoryData[0][1][0]);
+        Assert.Equal(clusters, f.T.Store.GetString("planetClustersNumber"));
+        Assert.Equal(step >= 6 ? "[0:0,1:1,2:2,3:3,4:4,5:5]" : "", f.T.Store.GetString("planetClusterProgress0_4"));
+        Assert.False(f.T.Store.HasKey("planetClusterProgress0_5"));
         Assert.Empty(f.UnexpectedErrors);
     }
 
