@@ -40,6 +40,9 @@ public sealed record CommandLine
     /// <summary>Developer: every change of the preferences store, before and once it is on disk, one JSON line each.</summary>
     public string? StoreTrace { get; init; }
 
+    /// <summary>Developer: the cheat panel and the game's cheats over the game scene.</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>Developer: the fight to start at once instead of the menus.</summary>
     public RobotDuel.Game.Fight.FightRequest? Fight { get; init; }
 
@@ -62,6 +65,7 @@ public sealed record CommandLine
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--cheats", null, "developer: the cheat panel (currencies, tutorial steps, fight end, reset) over the game", (c, _) => c with { Cheats = true }),
         new("--toolkit-demo", "rate-us|consent|rewarded-ad", "developer: open the rating or consent window, or a rewarded test ad, over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
         new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),

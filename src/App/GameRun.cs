@@ -100,13 +100,13 @@ internal static class GameRun
             else if (options.Headless)
             {
                 world.LoadScene(plan.Build);
-                HeadlessRun.Run(world, options, stats, static () => _stopRequested);
+                HeadlessRun.Run(world, options, stats, () => _stopRequested || world.IsQuitRequested);
             }
             else
             {
                 // the window's player sees no console: the title says that nothing is kept
                 string title = readOnly ? $"Robot Duel (not saving: {dataDir} cannot be written)" : "Robot Duel";
-                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report, title)) { exitCode = 1; }
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, () => _stopRequested || world.IsQuitRequested, report, title)) { exitCode = 1; }
             }
             Fill(report, stats);
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }

@@ -15,14 +15,14 @@ public static class SceneChoice
         if (options.DevLocation is { } shown) { return DevLocation(shown.Planet, shown.View, content); }
         if (options.BenchScene) { return new ScenePlan("bench", BenchScene.Build, BenchScene.FillReport); }
         if (options.Demo) { return new ScenePlan("demo", () => DemoScene.Build(options.Autoplay), DemoReport.Fill); }
-        return Game(options.ToolkitDemo, options.Autoplay, content);
+        return Game(options.ToolkitDemo, options.Autoplay, content, options.Cheats);
     }
 
     /// <summary>True when the chosen scene is built from the game's tuning data.</summary>
     public static bool UsesGameContent(CommandLine options) =>
         !options.SoundCheck && (options.Fight != null || options.DevLocation != null || (!options.BenchScene && !options.Demo));
 
-    private static ScenePlan Game(string? toolkitDemo, bool autoplay, GameContent? content)
+    private static ScenePlan Game(string? toolkitDemo, bool autoplay, GameContent? content, bool cheats)
     {
         return new ScenePlan("game", () =>
         {
@@ -30,6 +30,7 @@ public static class SceneChoice
             content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
             GameSceneObjects scene = GameScene.Build(content);
             if (toolkitDemo != null) { scene.Root.AddComponent<ToolkitDemoOpener>().Which = toolkitDemo; }
+            if (cheats) { RobotDuel.Game.Content.Cheats.GameCheats.Install(scene); }
             // the built-in player starts fights from the main screen and closes the win and lose screens
             if (autoplay) { RobotDuel.Game.Autoplay.FightAutoplay.Attach(scene, null); }
         }, GameReport.Fill);
