@@ -15,7 +15,8 @@ namespace RobotDuel.Bench;
 /// half-way by reloading the scene, as the debug reset does. Every <see cref="SampleEvery"/> fights it
 /// takes the heap after a full collection, the handler count of every static event and static
 /// delegate of the engine and the game, and the number of objects in the scene; any of them growing
-/// from the first sample to the last means something lives on from fight to fight.
+/// from the first sample to the last means something lives on from fight to fight. Each reload starts
+/// the toolkit again, which writes its one error line; any other error fails the run.
 /// </summary>
 public static class SoakBench
 {
@@ -27,9 +28,18 @@ public static class SoakBench
 
     public sealed record Sample(int Fights, long HeapBytes, int Handlers, int SceneObjects, int Restarts);
 
+    // the toolkit's Part writes this error when the scene, reloaded, starts the toolkit again
+    private const string ReloadStartsToolkitAgain = "QuillToolKit was already initialized";
+
     private static int _ended, _started;
+    private static readonly Dictionary<string, int> Errors = new();
     private static void Ended() => _ended++;
     private static void Started() => _started++;
+
+    private static void CountError(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) { Errors[message] = Errors.GetValueOrDefault(message) + 1; }
+    }
 
     public static int Run(int fights)
     {
@@ -45,12 +55,14 @@ public static class SoakBench
         EventManager.OnWinGame += Ended;
         EventManager.OnLoseGame += Ended;
         EventManager.OnControlEnabling += Started;
+        Log.Written += CountError;
         try { return Soak(fights); }
         finally
         {
             EventManager.OnWinGame -= Ended;
             EventManager.OnLoseGame -= Ended;
             EventManager.OnControlEnabling -= Started;
+            Log.Written -= CountError;
             Preferences.Store = new MemoryPreferences();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
@@ -122,11 +134,12 @@ public static class SoakBench
         }
 
         Sample a = samples[0], b = samples[^1];
-        Console.WriteLine($"{_ended} fights ended and {restarts} broken off in {Time.UnscaledTimeSinceStart:0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s wall, {Log.ErrorCount} errors logged");
+        int unexpected = Errors.Where(e => e.Key != ReloadStartsToolkitAgain).Sum(e => e.Value);
+        Console.WriteLine($"{_ended} fights ended and {restarts} broken off in {Time.UnscaledTimeSinceStart:0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s wall, {unexpected} errors logged");
         Console.WriteLine($"from fight {a.Fights} to {b.Fights}: heap {(b.HeapBytes - a.HeapBytes) / 1024d:+0.0;-0.0} KB, handlers {b.Handlers - a.Handlers:+0;-0;0}, scene objects {b.SceneObjects - a.SceneObjects:+0;-0;0}");
         foreach (string c in changed) { Console.WriteLine($"  changed: {c}"); }
-        foreach (string e in Log.FirstErrorLines) { Console.WriteLine($"  error: {e}"); }
-        return changed.Count == 0 && Log.ErrorCount == 0 && b.SceneObjects == a.SceneObjects ? 0 : 1;
+        foreach ((string message, int n) in Errors) { Console.WriteLine($"  error ×{n}: {message}"); }
+        return changed.Count == 0 && unexpected == 0 && b.SceneObjects == a.SceneObjects ? 0 : 1;
     }
 
     /// <summary>Handler count of every static event and static delegate field of the engine and the game, by "Type.Name".</summary>
