@@ -13,6 +13,9 @@ public sealed class InputState
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private Vector2 _lastPosition;
     private bool _hadPointer;
+    private int _padNow, _padBefore;
+    private readonly float[] _padAxes = new float[4];
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
 
     public IInputSource Source { get; set; } = new ScriptedInput();
 
@@ -29,6 +32,18 @@ public sealed class InputState
 
     /// <summary>When off, only the first finger is tracked (a mouse has one anyway).</summary>
     public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>False while another window has the keyboard.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsPadButtonHeld(PadButton button) => (_padNow & (1 << (int)button)) != 0;
+    public bool WasPadButtonPressed(PadButton button) => IsPadButtonHeld(button) && (_padBefore & (1 << (int)button)) == 0;
+    public bool WasPadButtonReleased(PadButton button) => !IsPadButtonHeld(button) && (_padBefore & (1 << (int)button)) != 0;
+
+    /// <summary>A stick axis, with a small dead zone so that a pad at rest reads 0.</summary>
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
+    public const float PadDeadZone = 0.15f;
 
     public bool IsKeyHeld(Key key) => _heldNow.Contains(key);
     public bool WasKeyPressed(Key key) => _heldNow.Contains(key) && !_heldBefore.Contains(key);
@@ -61,5 +76,18 @@ public sealed class InputState
             if (s.IsKeyHeld(AllKeys[i])) { _heldNow.Add(AllKeys[i]); }
         }
         TypedText = s.TakeTypedText();
+        HasFocus = s.HasFocus;
+
+        _padBefore = _padNow;
+        _padNow = 0;
+        for (int i = 1; i < AllPadButtons.Length; i++)
+        {
+            if (s.IsPadButtonHeld(AllPadButtons[i])) { _padNow |= 1 << (int)AllPadButtons[i]; }
+        }
+        for (int i = 0; i < _padAxes.Length; i++)
+        {
+            float v = MathHelper.Clamp(s.GetPadAxis((PadAxis)i), -1f, 1f);
+            _padAxes[i] = MathF.Abs(v) < PadDeadZone ? 0f : v;
+        }
     }
 }
