@@ -63,9 +63,9 @@ public static class DesktopLayout
         Label("Title", face.Transform, "PAUSED", 110f, ScreenPalette.Text, Top, new Vector2(0f, -110f), new Vector2(700f, 140f), outline: 6f);
         Button resume = BigButton("ResumeButton", face.Transform, "RESUME", ScreenPalette.Go, Centre, new Vector2(0f, 90f),
             new Vector2(600f, 150f), pause.Resume, ScreenSprites.Play, 70f);
-        Button settings = BigButton("SettingsButton", face.Transform, "SETTINGS", ScreenPalette.Neutral, Centre, new Vector2(0f, -100f),
+        Button settings = BigButton("PauseSettingsButton", face.Transform, "SETTINGS", ScreenPalette.Neutral, Centre, new Vector2(0f, -100f),
             new Vector2(600f, 130f), pause.OpenSettings, ScreenSprites.Gear, 60f);
-        Button quit = BigButton("QuitButton", face.Transform, "QUIT TO MAP", ScreenPalette.PanelEdge, Centre, new Vector2(0f, -270f),
+        Button quit = BigButton("QuitToMapButton", face.Transform, "QUIT TO MAP", ScreenPalette.PanelEdge, Centre, new Vector2(0f, -270f),
             new Vector2(600f, 130f), pause.QuitToMap, null, 56f);
         Label("Hint", panel, "Esc resumes", 44f, ScreenPalette.TextDim, Centre, new Vector2(0f, -460f), new Vector2(700f, 70f), outline: 3f);
         return (pause, resume, settings, quit);
@@ -91,12 +91,12 @@ public static class DesktopLayout
             new Vector2(300f, 55f), new Vector2(200f, 60f), TextAlignment.MiddleRight, 2f);
 
         Toggle fullScreen = UiFactory.CreateToggle("FullScreen", f, "Full screen (F11)", false, 600f, 90f, 48f);
-        Place(fullScreen.SceneObject.RectTransform, Centre, new Vector2(-60f, y - 20f), new Vector2(600f, 90f));
+        Place(fullScreen.SceneObject.RectTransform, Centre, new Vector2(-60f, y + 10f), new Vector2(600f, 90f));
 
         SettingsPanel settings = panel.SceneObject.AddComponent<SettingsPanel>();
-        BigButton("KeysButton", f, "KEYS (F1)", ScreenPalette.Neutral, Centre, new Vector2(0f, -390f), new Vector2(560f, 120f), settings.OpenKeys,
+        BigButton("KeysButton", f, "KEYS (F1)", ScreenPalette.Neutral, Centre, new Vector2(0f, -420f), new Vector2(560f, 120f), settings.OpenKeys,
             null, 54f);
-        BigButton("CloseButton", f, "CLOSE", ScreenPalette.Go, Centre, new Vector2(0f, -540f), new Vector2(560f, 120f), settings.Close, null, 58f);
+        BigButton("CloseButton", f, "CLOSE", ScreenPalette.Go, Centre, new Vector2(0f, -560f), new Vector2(560f, 120f), settings.Close, null, 58f);
 
         settings._master = master;
         settings._music = music;
