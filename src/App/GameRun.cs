@@ -18,6 +18,8 @@ internal static class GameRun
             Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
             return 1;
         }
+        // the console gets warnings and errors; the log file gets every line
+        Log.MinimumConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");

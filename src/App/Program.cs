@@ -8,12 +8,17 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine($"RobotDuel: {error}");
-            Console.Error.WriteLine(CommandLine.Usage());
+            Console.Error.WriteLine(CommandLine.ShortUsage);
             return 2;
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage());
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(CommandLine.Version());
             return 0;
         }
         return GameRun.Run(options);

@@ -14,13 +14,22 @@ public static class DataFolder
 
     internal static string Resolve(string? dataDirOption, string? xdgDataHome, string home)
     {
+        string dir = Locate(dataDirOption, xdgDataHome, home);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>The folder used when no <c>--data-dir</c> is given, as a full path, without creating it.</summary>
+    public static string DefaultLocation =>
+        Locate(null, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    private static string Locate(string? dataDirOption, string? xdgDataHome, string home)
+    {
         string dir;
         if (!string.IsNullOrWhiteSpace(dataDirOption)) { dir = dataDirOption; }
         // the base-directory rules say a relative XDG_DATA_HOME is to be ignored
         else if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) { dir = Path.Combine(xdgDataHome, FolderName); }
         else { dir = Path.Combine(home, ".local", "share", FolderName); }
-        dir = Path.GetFullPath(dir);
-        Directory.CreateDirectory(dir);
-        return dir;
+        return Path.GetFullPath(dir);
     }
 }
