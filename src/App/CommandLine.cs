@@ -47,6 +47,9 @@ public sealed record CommandLine
     /// <summary>Play a recorded run back from this file.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>Whether test ads finish by themselves; a replay takes it from the recording, else it follows autoplay and headless.</summary>
+    internal bool? AdsFinishThemselves { get; init; }
+
     /// <summary>Developer: the fight to start at once instead of the menus.</summary>
     public RobotDuel.Game.Fight.FightRequest? Fight { get; init; }
 

@@ -9,8 +9,19 @@ internal static class GameRun
 {
     private static volatile bool _stopRequested;
 
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, IReadOnlyList<string> args)
     {
+        InputReplay? replay = null;
+        if (options.ReplayFile != null)
+        {
+            if (RunRecording.ForReplay(options, out string? why) is not { } recorded)
+            {
+                Console.Error.WriteLine($"RobotDuel: {why}");
+                return 2;
+            }
+            (options, replay) = recorded;
+        }
+        options = RunRecording.WithSeed(options);
         string dataDir;
         try { dataDir = DataFolder.Resolve(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -34,7 +45,7 @@ internal static class GameRun
         using SqlitePreferences store = SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
         Preferences.Store = store;
         ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
-        ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad
+        ToolkitEnvironment.AutoFinishAds = options.AdsFinishThemselves ?? (options.Autoplay || options.Headless); // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
         ScenePlan plan = SceneChoice.Choose(options);
@@ -42,6 +53,12 @@ internal static class GameRun
         var stats = new RunStats();
         int exitCode = 0;
         World world = World.Begin();
+        using InputRecorder? recorder = options.RecordFile != null ? RunRecording.StartRecording(options, args) : null;
+        world.Input.Recorder = recorder;
+        world.Input.Replay = replay;
+        // real time follows the frames, so that a replay's timings are the recorded ones
+        if (recorder != null || replay != null) { world.RealClock = static () => Time.UnscaledTimeSinceStart; }
+        if (replay != null) { Log.Info($"replaying {replay.FrameCount} frames from {options.ReplayFile}"); }
         try
         {
             if (options.SoundCheck) { SoundCheck.Run(report); }

@@ -21,6 +21,6 @@ public static class Program
             Console.WriteLine(CommandLine.Version());
             return 0;
         }
-        return GameRun.Run(options);
+        return GameRun.Run(options, args);
     }
 }

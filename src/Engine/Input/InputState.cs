@@ -49,13 +49,19 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _heldNow.Contains(key) && !_heldBefore.Contains(key);
     public bool WasKeyReleased(Key key) => !_heldNow.Contains(key) && _heldBefore.Contains(key);
 
-    internal void BeginFrame()
+    /// <summary>When set, every frame's input is written to it as it is read.</summary>
+    public InputRecorder? Recorder { get; set; }
+
+    /// <summary>When set, frames come from the recording instead of the source (the source is not read at all).</summary>
+    public InputReplay? Replay { get; set; }
+
+    internal void BeginFrame(in InputFrame frame)
     {
-        IInputSource s = Source;
-        ScreenWidth = Math.Max(1, s.ScreenWidth);
-        ScreenHeight = Math.Max(1, s.ScreenHeight);
-        bool held = s.PointerHeld;
-        Vector2 pos = s.PointerPosition;
+        Recorder?.Write(frame);
+        ScreenWidth = Math.Max(1, frame.ScreenWidth);
+        ScreenHeight = Math.Max(1, frame.ScreenHeight);
+        bool held = frame.PointerHeld;
+        Vector2 pos = frame.Pointer;
         PointerPressedThisFrame = held && !PointerHeld;
         PointerReleasedThisFrame = !held && PointerHeld;
         PointerDelta = _hadPointer ? pos - _lastPosition : Vector2.Zero;
@@ -73,21 +79,20 @@ public sealed class InputState
         _heldNow.Clear();
         for (int i = 1; i < AllKeys.Length; i++)
         {
-            if (s.IsKeyHeld(AllKeys[i])) { _heldNow.Add(AllKeys[i]); }
+            if (frame.IsKeyHeld(AllKeys[i])) { _heldNow.Add(AllKeys[i]); }
         }
-        TypedText = s.TakeTypedText();
-        HasFocus = s.HasFocus;
+        TypedText = frame.Typed ?? "";
+        HasFocus = frame.HasFocus;
 
         _padBefore = _padNow;
-        _padNow = 0;
-        for (int i = 1; i < AllPadButtons.Length; i++)
-        {
-            if (s.IsPadButtonHeld(AllPadButtons[i])) { _padNow |= 1 << (int)AllPadButtons[i]; }
-        }
+        _padNow = frame.PadButtons;
         for (int i = 0; i < _padAxes.Length; i++)
         {
-            float v = MathHelper.Clamp(s.GetPadAxis((PadAxis)i), -1f, 1f);
+            float v = MathHelper.Clamp(frame.Axis((PadAxis)i), -1f, 1f);
             _padAxes[i] = MathF.Abs(v) < PadDeadZone ? 0f : v;
         }
     }
+
+    /// <summary>This frame's input as the source holds it now.</summary>
+    internal InputFrame Read(float frameSeconds) => InputFrame.Capture(Source, frameSeconds, AllKeys, AllPadButtons);
 }

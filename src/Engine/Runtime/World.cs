@@ -129,6 +129,17 @@ public sealed class World
         _current = this;
         long t0 = Stopwatch.GetTimestamp();
 
+        // a replayed frame is as long as the recorded one was, and brings its own input
+        InputFrame replayed = default;
+        bool fromReplay = Input.Replay != null && Input.Replay.TryNext(out replayed);
+        if (fromReplay)
+        {
+            frameSeconds = replayed.Seconds;
+            Rendering.ScreenWidth = Math.Max(1, replayed.ScreenWidth);
+            Rendering.ScreenHeight = Math.Max(1, replayed.ScreenHeight);
+        }
+        float measured = frameSeconds;
+
         // 1. time
         float unscaled = MathF.Min(MathF.Max(frameSeconds, 0f), Time.MaxDeltaTime);
         float dt = IsPaused ? 0f : unscaled * Time.TimeScale;
@@ -160,7 +171,7 @@ public sealed class World
         }
 
         // 4. input and UI events
-        Input.BeginFrame();
+        Input.BeginFrame(fromReplay ? replayed : Input.Read(measured));
         Ui.ProcessEvents(Input);
 
         // 5. updates
