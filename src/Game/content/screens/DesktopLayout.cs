@@ -44,6 +44,14 @@ public static class DesktopLayout
         desktopKeys._keys = keys;
         desktopKeys._mainScreen = main;
 
+        GamepadControls pad = root.AddComponent<GamepadControls>();
+        pad._pause = pause;
+        pad._shortcuts = canvas.SceneObject.GetComponentInChildren<Controls.ControlShortcuts>(includeInactive: true)
+            ?? throw new InvalidOperationException("the desktop panels are built after the fight's controls");
+        Image ring = UiFactory.CreatePanel("PadFocus", canvas, ScreenPalette.Gold.WithAlpha(0.3f), 30f);
+        ring.RaycastTarget = false;
+        pad._focusRing = ring.RectTransform;
+
         Button mainSettings = AddToMainSettings(main, settings);
         return new Built(pause, settings, keys, desktopKeys, audio, resume, openSettings, quit, mainSettings);
     }
