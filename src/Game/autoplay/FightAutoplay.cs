@@ -180,6 +180,13 @@ public sealed class FightAutoplay : Behaviour
         FollowWindow();
         WatchButtons();
         float now = Time.TimeSinceStart;
+        if (Toolkit.ConsentGate.Window is { } consent)
+        {
+            // the first start asks before anything else: continue, as a person would
+            if (_finger.PointerHeld) { _finger.Release(); }
+            else if (MenuAutoplay.InView(consent.continueButton)) { _finger.Press(consent.continueButton.SceneObject.RectTransform.GetScreenRect().Center); }
+            return;
+        }
         if (_fightOverAt >= 0f || CurrentEnemy == null)
         {
             BetweenFights(now);
