@@ -48,6 +48,7 @@ internal static class GameRun
         ToolkitEnvironment.AutoFinishAds = options.AdsFinishThemselves ?? (options.Autoplay || options.Headless); // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
+        if (!options.Headless) { MusicClip.Prepare(); }
         ScenePlan plan = SceneChoice.Choose(options);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();

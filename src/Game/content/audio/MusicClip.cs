@@ -20,9 +20,13 @@ public static class MusicClip
         new[] { 196.00f, 246.94f, 293.66f },
     };
 
-    private static AudioClip? _clip;
+    private static readonly Lazy<Task<AudioClip>> Prepared = new(() => Task.Run(Make));
 
-    public static AudioClip Clip => _clip ??= Make();
+    /// <summary>Starts making the music on a worker thread, so that it overlaps the window's start-up.</summary>
+    public static void Prepare() => _ = Prepared.Value;
+
+    /// <summary>The music, made once per process (waits for <see cref="Prepare"/> when it is still at work).</summary>
+    public static AudioClip Clip => Prepared.Value.GetAwaiter().GetResult();
 
     private static AudioClip Make()
     {

@@ -21,7 +21,8 @@ public static class DesktopLayout
         var root = new SceneObject("Desktop", canvas);
 
         AudioSource music = new SceneObject("Music", root.Transform).AddComponent<AudioSource>();
-        World.Current.Audio.Register(MusicClip.Clip);
+        // nothing to make for a silent run
+        if (World.Current.Audio is not SilentAudio) { World.Current.Audio.Register(MusicClip.Clip); }
         music.Clip = MusicClip.Name;
         music.Loop = true;
         DesktopAudio audio = root.AddComponent<DesktopAudio>();
