@@ -126,6 +126,12 @@ public class CameraFollowing : Behaviour
         Transform.LocalRotation = LookRotation(_currentRotation);
     }
 
+    // a hand that moves over the pause panel is not aiming: its travel is dropped
+    protected override void Update()
+    {
+        if (_isRotating && World.Current.IsPaused) { _lookPointer = World.Current.Input.PointerPosition; }
+    }
+
     /// <summary>The angle one screen pixel spans at the centre of the view, for a window this tall.</summary>
     public float DegreesPerPixel(int screenHeight)
     {

@@ -32,6 +32,25 @@ public class AimTests
             $"the aimed point is at {seen}, the crosshair at {centre}");
     }
 
+    [Fact]
+    public void What_the_hand_does_during_a_pause_does_not_turn_the_view()
+    {
+        using var f = new HudFixture(camera: true, width: 540, height: 960).Started();
+        ButtonHandler hit = f.Button(Action.Hit);
+        f.Press(hit);
+        f.MoveTo(HudFixture.CentreOf(hit) + new Vector2(0f, 40f));
+        f.Step(2);
+        Vector2 aimed = f.Look!.currentRotation;
+
+        f.T.World.Pause();
+        f.MoveTo(HudFixture.CentreOf(hit) + new Vector2(120f, 200f));
+        f.Step(5);
+        f.T.World.Resume();
+        f.Step(3);
+
+        Assert.Equal(aimed, f.Look.currentRotation);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.55f, 0.47f)]

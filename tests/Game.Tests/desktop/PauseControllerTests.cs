@@ -88,6 +88,12 @@ public class PauseControllerTests
         f.Game.Seconds(3f);
         Assert.True(WinLoseFixture.IsHidden(f.Game.Menus.Lose));
         Assert.Equal(arrivals + 1, f.Game.CosmosArrivals);
+
+        // and the next fight starts as after any other loss
+        f.StartFight();
+        f.Game.Seconds(2f);
+        Assert.True(f.Pause.isInFight);
+        Assert.False(f.World.FindAll<RobotDuel.Game.Controls.ControlController>().Single().isControlDisabled);
         Assert.Empty(f.Game.T.Errors);
     }
 }
