@@ -35,9 +35,6 @@ public sealed record CommandLine
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
-    /// <summary>Debug lines on the console too (they always go to the log file).</summary>
-    public bool Verbose { get; init; }
-
     /// <summary>The window size was given (else the last size the player left the window at is used).</summary>
     public bool SizeGiven { get; init; }
 
@@ -49,6 +46,15 @@ public sealed record CommandLine
 
     /// <summary>Whether test ads finish by themselves; a replay takes it from the recording, else it follows autoplay and headless.</summary>
     internal bool? AdsFinishThemselves { get; init; }
+
+    /// <summary>Debug lines on the console too (they always go to the log file), and an error's trace, not only its one line.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Developer: every change of the preferences store, before and once it is on disk, one JSON line each.</summary>
+    public string? StoreTrace { get; init; }
+
+    /// <summary>Developer: the cheat panel and the game's cheats over the game scene.</summary>
+    public bool Cheats { get; init; }
 
     /// <summary>Developer: the fight to start at once instead of the menus.</summary>
     public RobotDuel.Game.Fight.FightRequest? Fight { get; init; }
@@ -70,13 +76,14 @@ public sealed record CommandLine
         new("--autoplay", null, "a built-in player plays through the on-screen buttons", (c, _) => c with { Autoplay = true }),
         new("--seconds", "N", "stop after N seconds of game time", (c, v) => c with { Seconds = PositiveSeconds(v) }, "until closed"),
         new("--seed", "N", "seed every random draw, for a repeatable run", (c, v) => c with { Seed = Integer(v, "--seed") }, "random"),
-        new("--data-dir", "DIR", "where the progress store and the log live", (c, v) => c with { DataDir = v }, DataFolder.DefaultLocation),
+        new("--data-dir", "DIR", "where the progress store and the log live", (c, v) => c with { DataDir = v }, DataFolder.Locate(null)),
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels", (c, v) => WithSize(c, v), $"{DefaultWidth}x{DefaultHeight}, then the last size"),
         new("--record", "FILE", "write every input event of the run, with its seed, to FILE", (c, v) => c with { RecordFile = v }),
         new("--replay", "FILE", "play a recorded run back to the same end", (c, v) => c with { ReplayFile = v }),
-        new("--verbose", null, "debug lines on the console too (they always go to the log file)", (c, _) => c with { Verbose = true }),
+        new("--verbose", null, "debug lines on the console too (they always go to the log file), and an error's trace", (c, _) => c with { Verbose = true }),
+        new("--cheats", null, "developer: the cheat panel (currencies, tutorial steps, fight end, reset) over the game", (c, _) => c with { Cheats = true }),
         new("--toolkit-demo", "NAME", "developer: open the rating (rate-us) or consent (consent) window, or a rewarded test ad (rewarded-ad), over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
         new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
@@ -84,6 +91,7 @@ public sealed record CommandLine
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
+        new("--store-trace", "FILE", "developer: write every change of the store to FILE as it is saved (crash trials)", (c, v) => c with { StoreTrace = v }),
     ];
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>

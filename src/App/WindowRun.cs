@@ -13,11 +13,11 @@ internal static class WindowRun
     /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
-        Func<bool> stopRequested, RunReport report)
+        Func<bool> stopRequested, RunReport report, string title)
     {
         try
         {
-            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report);
+            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report, title);
             return true;
         }
         catch (WindowUnavailableException e)
@@ -28,12 +28,13 @@ internal static class WindowRun
     }
 
     private static void RunInWindow(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
-        Func<bool> stopRequested, RunReport report)
+        Func<bool> stopRequested, RunReport report, string title)
     {
         // the window opens where the player left it, unless the command line gives its size
         WindowBounds last = options.SizeGiven ? default : DesktopSettings.Window;
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
+            Title = title,
             Width = last.IsEmpty ? options.Width : last.Width,
             Height = last.IsEmpty ? options.Height : last.Height,
             FrameCap = !options.Uncapped,

@@ -9,8 +9,16 @@ public static class DataFolder
     /// The <c>--data-dir</c> value when given, else <c>$XDG_DATA_HOME/robot-duel</c>, else
     /// <c>~/.local/share/robot-duel</c>; created if missing; returned as a full path.
     /// </summary>
-    public static string Resolve(string? dataDirOption) =>
-        Resolve(dataDirOption, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string Resolve(string? dataDirOption)
+    {
+        string dir = Locate(dataDirOption);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>The same folder as <see cref="Resolve(string?)"/>, without making it.</summary>
+    public static string Locate(string? dataDirOption) =>
+        Locate(dataDirOption, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     internal static string Resolve(string? dataDirOption, string? xdgDataHome, string home)
     {
@@ -19,11 +27,7 @@ public static class DataFolder
         return dir;
     }
 
-    /// <summary>The folder used when no <c>--data-dir</c> is given, as a full path, without creating it.</summary>
-    public static string DefaultLocation =>
-        Locate(null, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    private static string Locate(string? dataDirOption, string? xdgDataHome, string home)
+    internal static string Locate(string? dataDirOption, string? xdgDataHome, string home)
     {
         string dir;
         if (!string.IsNullOrWhiteSpace(dataDirOption)) { dir = dataDirOption; }

@@ -1,4 +1,5 @@
 using RobotDuel.Engine;
+using RobotDuel.Game.Core;
 using RobotDuel.Game.Desktop;
 using RobotDuel.Game.Tests.Economy;
 
@@ -28,10 +29,11 @@ internal sealed class DesktopFixture : IDisposable
         Game.T.Step();
     }
 
-    /// <summary>The start button's fight, with its camera move over.</summary>
+    /// <summary>A fight started as the start button or the mission window starts one, with its camera move over.</summary>
     public void StartFight()
     {
-        Game.Tap(Game.Menus.StartButton);
+        Game.Scene.Fight.LevelLoader.LoadNextTutorialEnemy();
+        EventManager.OnPressStart?.Invoke();
         Game.Seconds(1.5f);
     }
 
