@@ -154,6 +154,7 @@ public sealed record CommandLine
         };
         int width = 0;
         foreach (Option o in Options) { width = Math.Max(width, Left(o).Length); }
+        foreach ((string keys, _) in RobotDuel.Game.Desktop.KeysPanel.Lines) { width = Math.Max(width, keys.Length); }
         foreach (Option o in Options)
         {
             string help = o.Default == null ? o.Help : $"{o.Help} (default: {o.Default})";

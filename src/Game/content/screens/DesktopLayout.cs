@@ -89,7 +89,7 @@ public static class DesktopLayout
         Transform f = face.Transform;
         Label("Title", f, "SETTINGS", 90f, ScreenPalette.Text, Top, new Vector2(0f, -90f), new Vector2(800f, 120f), outline: 5f);
 
-        float y = 400f;
+        float y = 410f;
         Slider master = SliderRow(f, "Master volume", ref y);
         Slider music = SliderRow(f, "Music", ref y);
         Slider effects = SliderRow(f, "Effects", ref y);
@@ -100,12 +100,12 @@ public static class DesktopLayout
             new Vector2(300f, 55f), new Vector2(200f, 60f), TextAlignment.MiddleRight, 2f);
 
         Toggle fullScreen = UiFactory.CreateToggle("FullScreen", f, "Full screen (F11)", false, 600f, 90f, 48f);
-        Place(fullScreen.SceneObject.RectTransform, Centre, new Vector2(-60f, y + 10f), new Vector2(600f, 90f));
+        Place(fullScreen.SceneObject.RectTransform, Centre, new Vector2(-60f, y + 20f), new Vector2(600f, 90f));
 
         SettingsPanel settings = panel.SceneObject.AddComponent<SettingsPanel>();
-        BigButton("KeysButton", f, "KEYS (F1)", ScreenPalette.Neutral, Centre, new Vector2(0f, -420f), new Vector2(560f, 120f), settings.OpenKeys,
+        BigButton("KeysButton", f, "KEYS (F1)", ScreenPalette.Neutral, Centre, new Vector2(0f, -385f), new Vector2(560f, 120f), settings.OpenKeys,
             null, 54f);
-        BigButton("CloseButton", f, "CLOSE", ScreenPalette.Go, Centre, new Vector2(0f, -560f), new Vector2(560f, 120f), settings.Close, null, 58f);
+        BigButton("CloseButton", f, "CLOSE", ScreenPalette.Go, Centre, new Vector2(0f, -540f), new Vector2(560f, 120f), settings.Close, null, 58f);
 
         settings._master = master;
         settings._music = music;
