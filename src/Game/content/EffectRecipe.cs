@@ -39,7 +39,7 @@ internal sealed record EffectRecipe
     public static Material Glow(string name) => new(Color.White, name) { Unlit = true, RenderMode = MaterialRenderMode.Additive };
 
     /// <summary>A new object <paramref name="name"/> under <paramref name="parent"/> at <paramref name="at"/>, carrying the effect.</summary>
-    public ParticleEffect Build(Transform parent, string name, Vector3 at = default)
+    public ParticleEffect Build(Transform? parent, string name, Vector3 at = default)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;

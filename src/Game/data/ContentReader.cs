@@ -47,6 +47,22 @@ public sealed class ContentReader
         return new ContentReader(File, path, value);
     }
 
+    /// <summary>The entries of an object, in file order.</summary>
+    public List<KeyValuePair<string, ContentReader>> Entries()
+    {
+        if (_element.ValueKind != JsonValueKind.Object) { throw Error($"is {Kind(_element)}, expected an object"); }
+        var list = new List<KeyValuePair<string, ContentReader>>();
+        foreach (JsonProperty p in _element.EnumerateObject())
+        {
+            list.Add(new(p.Name, new ContentReader(File, Path.Length == 0 ? p.Name : $"{Path}.{p.Name}", p.Value)));
+        }
+        return list;
+    }
+
+    public bool IsText => _element.ValueKind == JsonValueKind.String;
+    public bool IsNumber => _element.ValueKind == JsonValueKind.Number;
+    public bool IsObject => _element.ValueKind == JsonValueKind.Object;
+
     public List<ContentReader> Items()
     {
         if (_element.ValueKind != JsonValueKind.Array) { throw Error($"is {Kind(_element)}, expected an array"); }
@@ -155,14 +171,62 @@ public sealed class ContentReader
 
     public Vector3 Vector3(string name, Vector3 defaultValue) => Has(name) ? Vector3(name) : defaultValue;
 
-    /// <summary>An enum member by its exact name.</summary>
-    public T Enum<T>(string name) where T : struct, Enum
+    public bool Bool(string name, bool defaultValue) => Has(name) ? Child(name).AsBool() : defaultValue;
+
+    public bool AsBool()
     {
-        ContentReader c = Child(name);
-        string s = c.AsString();
+        if (_element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) { throw Error($"is {Kind(_element)}, expected true or false"); }
+        return _element.GetBoolean();
+    }
+
+    /// <summary>A colour as [r, g, b] or [r, g, b, a], each from 0 to 1.</summary>
+    public Color Color(string name) => Child(name).AsColor();
+
+    public Color AsColor()
+    {
+        List<ContentReader> items = Items();
+        if (items.Count is not (3 or 4)) { throw Error($"has {items.Count} entries, expected 3 or 4 (red, green, blue and maybe alpha)"); }
+        var c = new float[4] { 0f, 0f, 0f, 1f };
+        for (int i = 0; i < items.Count; i++)
+        {
+            float f = items[i].AsFloat();
+            if (f < 0f || f > 1f) { throw items[i].Error($"is {f.ToString(CultureInfo.InvariantCulture)}, expected a number from 0 to 1"); }
+            c[i] = f;
+        }
+        return new Color(c[0], c[1], c[2], c[3]);
+    }
+
+    public string[] StringArray(string name, string[] defaultValue)
+    {
+        if (!Has(name)) { return defaultValue; }
+        List<ContentReader> items = Items(name);
+        var result = new string[items.Count];
+        for (int i = 0; i < result.Length; i++) { result[i] = items[i].AsString(); }
+        return result;
+    }
+
+    /// <summary>An array of enum members by their exact names, with at least <paramref name="min"/> entries.</summary>
+    public T[] EnumArray<T>(string name, int min) where T : struct, Enum
+    {
+        ContentReader array = Child(name);
+        List<ContentReader> items = array.Items();
+        if (items.Count < min) { throw array.Error($"has {items.Count} entries, expected at least {min}"); }
+        var result = new T[items.Count];
+        for (int i = 0; i < result.Length; i++) { result[i] = items[i].AsEnum<T>(); }
+        return result;
+    }
+
+    public T Enum<T>(string name, T defaultValue) where T : struct, Enum => Has(name) ? Enum<T>(name) : defaultValue;
+
+    /// <summary>An enum member by its exact name.</summary>
+    public T Enum<T>(string name) where T : struct, Enum => Child(name).AsEnum<T>();
+
+    public T AsEnum<T>() where T : struct, Enum
+    {
+        string s = AsString();
         if (!System.Enum.TryParse(s, false, out T value) || !System.Enum.IsDefined(value) || int.TryParse(s, out _))
         {
-            throw c.Error($"is \"{s}\", expected one of {string.Join(", ", System.Enum.GetNames<T>())}");
+            throw Error($"is \"{s}\", expected one of {string.Join(", ", System.Enum.GetNames<T>())}");
         }
         return value;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using RobotDuel.Game.Content;
 using RobotDuel.Game.Data;
 using RobotDuel.Game.Fight;
 using Xunit;
@@ -100,6 +101,55 @@ public class GameContentTests
         using var dir = new DataCopy();
         File.WriteAllText(dir.PathOf("items.json"), "{\n  \"items\": [\n oops ]\n}");
         Assert.StartsWith("data/items.json: not valid JSON (line 3)", Assert.Throws<ContentException>(() => GameContent.Load(dir.Root)).Message);
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> ContentBreakages => new()
+    {
+        { "robots.json", j => j["robots"]![3]!["paint"] = new JsonArray(0.8, 1.5, 0.1),
+            "data/robots.json: robots[3].paint[1]: is 1.5, expected a number from 0 to 1" },
+        { "robots.json", j => j["robots"]![4]!["head"] = "Bucket",
+            "data/robots.json: robots[4].head: is \"Bucket\", expected one of TwinEyes, Visor, MonoEye, TVisor, Crown" },
+        { "robots.json", j => j["robots"]![5]!["attacks"] = new JsonArray("Jab", "Hook", "Slam", "Jab"),
+            "data/robots.json: robots[5].attacks: has 4 entries, expected 1 to 3" },
+        { "robots.json", j => j["robots"]![2]!["id"] = "tutorial_dummy_1",
+            "data/robots.json: robots[2].id: is \"tutorial_dummy_1\", which an earlier robot already has" },
+        { "robots.json", j => j["robots"]![1]!["extraCriticals"] = new JsonArray("Tail"),
+            "data/robots.json: robots[1].extraCriticals[0]: is \"Tail\", expected one of CellL" },
+        { "effects.json", j => j["effects"]![6]!["layers"]![2]!["scaled"] = new JsonArray("gravity"),
+            "data/effects.json: effects[6].layers[2].scaled[0]: is \"gravity\", expected one of startSize, startSpeed, shapeRadius" },
+        { "effects.json", j => j["effects"]![0]!["layers"]![0]!["startColor"] = "glow",
+            "data/effects.json: effects[0].layers[0].startColor: is \"glow\", expected a colour, \"tint\" or \"flash\"" },
+        { "effects.json", j => j["effects"]![8]!["layers"]![1]!.AsObject().Remove("object"),
+            "data/effects.json: effects[8].layers[1].object: missing entry" },
+        { "palettes.json", j => j["weapons"]!["steel"] = new JsonArray(0.6, 0.64),
+            "data/palettes.json: weapons.steel: has 2 entries, expected 3 or 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContentBreakages))]
+    public void A_broken_robot_effect_or_palette_entry_names_its_file_and_entry(string file, Action<JsonNode> breakIt, string expected)
+    {
+        using var dir = new DataCopy();
+        JsonNode json = JsonNode.Parse(File.ReadAllText(dir.PathOf(file)))!;
+        breakIt(json);
+        File.WriteAllText(dir.PathOf(file), json.ToJsonString());
+
+        var e = Assert.Throws<ContentException>(() => ContentTuning.Read(new GameContent(dir.Root)));
+        Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_palette_colour_the_models_need_and_the_file_lacks_names_the_entry()
+    {
+        using var dir = new DataCopy();
+        JsonNode json = JsonNode.Parse(File.ReadAllText(dir.PathOf("palettes.json")))!;
+        json["playerRobot"]!["faceGlows"]!.AsArray().RemoveAt(7);
+        json["weapons"]!.AsObject().Remove("brass");
+        File.WriteAllText(dir.PathOf("palettes.json"), json.ToJsonString());
+
+        Palettes p = ContentTuning.Read(new GameContent(dir.Root)).Palettes;
+        Assert.StartsWith("data/palettes.json: playerRobot.faceGlows: has 7 entries, expected 8", Assert.Throws<ContentException>(() => p.Colors("playerRobot", "faceGlows", 8)).Message);
+        Assert.StartsWith("data/palettes.json: weapons.brass: missing entry", Assert.Throws<ContentException>(() => p.Color("weapons", "brass")).Message);
     }
 
     /// <summary>A throw-away copy of the shipped data folder.</summary>

@@ -11,9 +11,9 @@ internal static class PlayerRobotWeapons
     public static readonly string[] RangedNames = { "Flamethrower", "GrenadeLauncher", "Minigun", "Railgun", "RocketLauncher" };
     public static readonly string[] MeleeNames = { "Axe", "Blade", "Mace", "Saw", "Sword" };
 
-    private static readonly Color Steel = new(0.72f, 0.75f, 0.8f);
-    private static readonly Color Dark = new(0.16f, 0.17f, 0.2f);
-    private static readonly Color Hot = new(1f, 0.5f, 0.15f);
+    private static readonly Color Steel = ContentTuning.Palettes.Color("playerRobotWeapons", "steel");
+    private static readonly Color Dark = ContentTuning.Palettes.Color("playerRobotWeapons", "dark");
+    private static readonly Color Hot = ContentTuning.Palettes.Color("playerRobotWeapons", "hot");
 
     public static SceneObject Ranged(int item, Transform mount, Material glow)
     {

@@ -14,7 +14,8 @@ public static class EnemyRobotCatalog
 {
     private static readonly Dictionary<string, Template> Templates = new(StringComparer.Ordinal);
 
-    public static IReadOnlyList<string> Ids { get; } = Array.ConvertAll(RobotDesigns.All, d => d.Id);
+    /// <summary>The robots of data/robots.json, in file order.</summary>
+    public static IReadOnlyList<string> Ids => Array.ConvertAll(RobotDesigns.All, d => d.Id);
 
     public static bool Contains(string id) => Find(id) != null;
 
@@ -35,10 +36,12 @@ public static class EnemyRobotCatalog
 
     /// <summary>
     /// Gives every enemy level of the data (map and tutorial) the template of its robot; a robot that is
-    /// not in the catalog stops the start with a <see cref="ContentException"/> naming the file and entry.
+    /// not in the catalog stops the start with a <see cref="ContentException"/> naming the file and entry,
+    /// as does a broken robot, effect or palette file of the content.
     /// </summary>
     public static void AssignTemplates(GameContent content)
     {
+        ContentTuning.Check();
         foreach (EnemySettings e in content.tutorialLevels) { Assign(e); }
         foreach (LevelStorageSettings planet in content.levelStorageSettings)
         {
@@ -87,7 +90,7 @@ public static class EnemyRobotCatalog
         enemy._chargingAttackVFX = RobotEffects.Charge(model.ChargePoint, d.Glow);
         enemy._stunVFX = RobotEffects.Stun(model.StunPoint);
         enemy._attackVFX = RobotEffects.Strike(model.StrikePoint, d.Glow);
-        enemy._redColor = new Color(1f, 0.25f, 0.22f);
+        enemy._redColor = ContentTuning.Palettes.Color("enemy", "hurt");
         enemy._attackAnimationsCount = d.Attacks.Length;
         enemy._isUnderground = d.Underground;
         enemy._haveSpecialAbility = d.HasSpecial;

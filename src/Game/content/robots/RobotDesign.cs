@@ -28,7 +28,10 @@ internal enum StrikeKind
 /// <summary>The long, charged attack of a robot that has one.</summary>
 internal enum SpecialKind { None, GroundPound, ShieldRush, Flurry, HammerDrop, Overcharge }
 
-/// <summary>Everything that makes one enemy robot look and fight like itself.</summary>
+/// <summary>The critical parts a robot may carry besides its chest core; each is built where its name says.</summary>
+internal enum CriticalPart { CellL, CellR, Sensor, BeltCell, ShieldBoss, HammerCore }
+
+/// <summary>Everything that makes one enemy robot look and fight like itself; read from data/robots.json.</summary>
 internal sealed class RobotDesign
 {
     public required string Id { get; init; }
@@ -80,8 +83,8 @@ internal sealed class RobotDesign
     /// <summary>Speed of its idle and recoveries (not of the wind-ups, which stay readable).</summary>
     public float Tempo { get; init; } = 1f;
 
-    /// <summary>Extra critical parts beyond the chest core, by name (see <see cref="RobotModelBuilder"/>).</summary>
-    public string[] ExtraCriticals { get; init; } = Array.Empty<string>();
+    /// <summary>Extra critical parts beyond the chest core (see <see cref="RobotModelBuilder"/>).</summary>
+    public CriticalPart[] ExtraCriticals { get; init; } = Array.Empty<CriticalPart>();
 
     /// <summary>Hides the chest core (the first tutorial robot carries a target instead).</summary>
     public bool NoCore { get; init; }

@@ -65,17 +65,17 @@ internal static class RobotModelBuilder
             float coreY = rig.ChestCenterY + rig.Chest.Y * 0.08f;
             parts.Add(Critical(rig, torso, "Core", new Vector3(0f, coreY, ChestFront(rig) + 0.02f), CoreMesh, CoreRimMesh));
         }
-        foreach (string extra in d.ExtraCriticals)
+        foreach (CriticalPart extra in d.ExtraCriticals)
         {
             parts.Add(extra switch
             {
-                "CellL" => Critical(rig, shoulderL, "CellL", CellPosition(rig, -1f), CellMesh, CellRimMesh),
-                "CellR" => Critical(rig, shoulderR, "CellR", CellPosition(rig, 1f), CellMesh, CellRimMesh),
-                "Sensor" => Critical(rig, head, "Sensor", new Vector3(0.13f, rig.HeadSize.Y + 0.34f, -0.02f), SensorMesh, null),
-                "BeltCell" => Critical(rig, pelvis, "BeltCell", new Vector3(0f, 0.0f, 0.28f * d.Bulk + 0.05f), BeltCellMesh, null),
-                "ShieldBoss" => Critical(rig, elbowL, "ShieldBoss", ShieldCentre(rig) + new Vector3(0f, 0f, 0.1f), ShieldBossMesh, null),
-                "HammerCore" => Critical(rig, handR, "HammerCore", new Vector3(0f, -0.42f, 0.31f), HammerCoreMesh, null),
-                _ => throw new ArgumentException($"robot {d.Id}: no critical part called \"{extra}\""),
+                CriticalPart.CellL => Critical(rig, shoulderL, "CellL", CellPosition(rig, -1f), CellMesh, CellRimMesh),
+                CriticalPart.CellR => Critical(rig, shoulderR, "CellR", CellPosition(rig, 1f), CellMesh, CellRimMesh),
+                CriticalPart.Sensor => Critical(rig, head, "Sensor", new Vector3(0.13f, rig.HeadSize.Y + 0.34f, -0.02f), SensorMesh, null),
+                CriticalPart.BeltCell => Critical(rig, pelvis, "BeltCell", new Vector3(0f, 0.0f, 0.28f * d.Bulk + 0.05f), BeltCellMesh, null),
+                CriticalPart.ShieldBoss => Critical(rig, elbowL, "ShieldBoss", ShieldCentre(rig) + new Vector3(0f, 0f, 0.1f), ShieldBossMesh, null),
+                CriticalPart.HammerCore => Critical(rig, handR, "HammerCore", new Vector3(0f, -0.42f, 0.31f), HammerCoreMesh, null),
+                _ => throw new ArgumentOutOfRangeException(nameof(d), $"robot {d.Id}: no critical part {extra}"),
             });
         }
 
