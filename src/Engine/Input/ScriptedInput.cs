@@ -1,6 +1,6 @@
 namespace RobotDuel.Engine;
 
-/// <summary>An input source driven by code: tests and the autoplay player press, move and release through it.</summary>
+/// <summary>An input source driven by code: tests and scripted runs press, move and release through it.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = new();
