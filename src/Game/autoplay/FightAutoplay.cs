@@ -14,6 +14,7 @@ namespace RobotDuel.Game.Autoplay;
 /// critical part and lets go. It dodges or parries a readable attack, and strikes or shoots when a
 /// button is ready. Between fights it taps the menu screens' buttons the way a person would (see
 /// <see cref="MenuAutoplay"/>); with a developer's fight request it then starts that fight again.
+/// What it sees is <see cref="FightPerception"/>'s, its finger <see cref="FingerSteering"/>; here it chooses.
 /// </summary>
 public sealed class FightAutoplay : Behaviour
 {
