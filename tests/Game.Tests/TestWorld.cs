@@ -52,12 +52,28 @@ public sealed class TestWorld : IDisposable
         if (level == LogLevel.Error) { _errors.Add(message); }
     }
 
-    /// <summary>Destroys the scene so that its components let go of static events and instances.</summary>
+    /// <summary>
+    /// Destroys the scene so that its components let go of static events and instances, and fails the
+    /// test, naming each field, when one of them still holds a handler or a component.
+    /// </summary>
     public void Dispose()
     {
         foreach (SceneObject root in World.Roots.ToArray()) { SceneObject.Destroy(root); }
         World.Step(1f / 60f);
         Log.Written -= OnWritten;
         Log.ConsoleEnabled = true;
+        // nothing of the scene may outlive it; the toolkit lives for the process and its reset must clear it
+        List<string> left = StaticStateCheck.Leftovers(toolkit: false);
+        RobotDuel.Game.Toolkit.ToolkitStatics.Reset();
+        left.AddRange(StaticStateCheck.Leftovers(toolkit: true));
+        if (left.Count > 0)
+        {
+            // cleared here so that the next test starts clean and only this one fails
+            StaticStateCheck.Clear();
+            throw new InvalidOperationException(
+                "the torn-down scene left static state behind: take each handler off in OnDisable or OnDestroy, "
+                + "clear each singleton in OnDestroy (if (_instance == this) _instance = null), or reset it in ToolkitStatics.Reset:\n"
+                + string.Join("\n", left));
+        }
     }
 }

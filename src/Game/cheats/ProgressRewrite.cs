@@ -29,6 +29,11 @@ public sealed class ProgressRewrite : Behaviour
         _running.StartRoutine(_running.RewriteCo());
     }
 
+    protected override void OnDestroy()
+    {
+        if (_running == this) { _running = null; }
+    }
+
     // ends in the first frame of the new scene, after every Start of it
     private static IEnumerator ReloadCo()
     {

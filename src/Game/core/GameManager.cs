@@ -80,6 +80,7 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_instance == this) { _instance = null; }
         EventManager.OnLoseGame -= LevelFailed;
     }
 

@@ -61,6 +61,7 @@ public sealed class LevelLoader : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_instance == this) { _instance = null; }
         EventManager.OnWinGame -= HandleTutorialEnemies;
     }
 
@@ -209,6 +210,8 @@ public sealed class LevelLoader : Behaviour
     {
         Template template = settings.enemyTemplate
             ?? throw new InvalidOperationException($"enemy model '{settings.enemyModel}' has no robot template in the scene");
+        // one robot at a time: one still standing from a fight left midway would keep its handlers and fight on
+        if (currentEnemy != null && IsAlive(currentEnemy)) { SceneObject.Destroy(currentEnemy.SceneObject); }
         SceneObject robot = template.Instantiate(_spawnPosition, Quaternion.Identity);
         Enemy enemy = robot.GetComponent<Enemy>()
             ?? throw new InvalidOperationException($"robot template '{template.Name}' has no Enemy on its root");

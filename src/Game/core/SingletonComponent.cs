@@ -11,4 +11,9 @@ public abstract class SingletonComponent<T> : Behaviour where T : class
     {
         _instance = GetComponent<T>();
     }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) { _instance = null; }
+    }
 }

@@ -23,6 +23,11 @@ public sealed class UIController : Behaviour
         foreach (UIScreen screen in _screensArray) { AddScreen(screen); }
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this) { _instance = null; }
+    }
+
     /// <summary>Registers a screen under its concrete type; two screens of one type are a scene error.</summary>
     public void AddScreen(UIScreen screen)
     {

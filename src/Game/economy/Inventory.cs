@@ -60,6 +60,11 @@ public sealed class Inventory : Behaviour
         // SEAM (item screens): _itemSettingsScreen.Initialize();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this) { _instance = null; }
+    }
+
     protected override void Start() => Initialize();
 
     /// <summary>Reads both records; a record that does not fit the catalogue is replaced by a new, empty inventory.</summary>

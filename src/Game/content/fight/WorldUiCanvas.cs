@@ -9,15 +9,16 @@ public static class WorldUiCanvas
     public const string Name = "World UI";
     public const int SortOrder = -10;
 
-    private static Canvas? _canvas;
-    private static World? _world;
-
+    // found among the scene's roots rather than kept in a static, so a torn-down scene leaves nothing behind
     public static Canvas Get()
     {
-        if (_canvas != null && !_canvas.IsDestroyed && _world == World.Current) { return _canvas; }
-        _world = World.Current;
-        _canvas = UiFactory.CreateCanvas(Name, SortOrder);
-        _canvas.ReceivesInput = false;
-        return _canvas;
+        IReadOnlyList<SceneObject> roots = World.Current.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].Name == Name && !roots[i].IsDestroyed && roots[i].GetComponent<Canvas>() is { } existing) { return existing; }
+        }
+        Canvas canvas = UiFactory.CreateCanvas(Name, SortOrder);
+        canvas.ReceivesInput = false;
+        return canvas;
     }
 }
