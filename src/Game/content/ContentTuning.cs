@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using RobotDuel.Game.Content.Hands;
 using RobotDuel.Game.Content.Robots;
+using RobotDuel.Game.Content.Screens;
 using RobotDuel.Game.Content.Weapons;
 using RobotDuel.Game.Data;
 
@@ -33,6 +34,7 @@ internal static class ContentTuning
         {
             RuntimeHelpers.RunClassConstructor(typeof(WeaponPalette).TypeHandle);
             RuntimeHelpers.RunClassConstructor(typeof(RobotPalette).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(ScreenPalette).TypeHandle);
         }
         catch (TypeInitializationException e) when (e.InnerException is ContentException inner)
         {
