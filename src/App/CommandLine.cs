@@ -34,6 +34,12 @@ public sealed record CommandLine
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>On an error, its trace on the console too, not only its one line.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Developer: every change of the preferences store, before and once it is on disk, one JSON line each.</summary>
+    public string? StoreTrace { get; init; }
+
     /// <summary>Developer: the cheat panel and the game's cheats over the game scene.</summary>
     public bool Cheats { get; init; }
 
@@ -67,6 +73,8 @@ public sealed record CommandLine
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
+        new("--store-trace", "FILE", "developer: write every change of the store to FILE as it is saved (crash trials)", (c, v) => c with { StoreTrace = v }),
+        new("--verbose", null, "on an error, print its trace too", (c, _) => c with { Verbose = true }),
         new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
     ];
 

@@ -77,6 +77,13 @@ public sealed unsafe class UiRenderer
             DrawImage(image, item.Rect, c, item.PixelScale);
             Rlgl.PopMatrix();
         }
+        else if (g is UiMesh shape)
+        {
+            Rlgl.PushMatrix();
+            MultiplyMatrix(toWindow);
+            DrawShape(shape, c);
+            Rlgl.PopMatrix();
+        }
         else if (g is Text text)
         {
             // text is laid out from the rectangle's upper-left corner with y down
@@ -241,6 +248,27 @@ public sealed unsafe class UiRenderer
             Vertex(p[i], rect, sprite != null);
             Vertex(p[i + 1], rect, sprite != null);
             Vertex(p[i + 1], rect, sprite != null);
+        }
+        EndQuads();
+    }
+
+    private void DrawShape(UiMesh shape, Engine.Color color)
+    {
+        if (shape.Mesh is not { } mesh) { return; }
+        Engine.Vector3[] v = mesh.Vertices;
+        int[] t = mesh.Triangles;
+        if (t.Length < 3) { return; }
+        Raylib_cs.Color col = ToRaylib(color);
+        BeginQuads(_disc.Id, t.Length / 3 * 4);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Engine.Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            // a triangle as a quad with its last corner doubled, as the radial fills do
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(c.X, c.Y);
         }
         EndQuads();
     }

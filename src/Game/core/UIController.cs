@@ -45,6 +45,8 @@ public sealed class UIController : Behaviour
 
     public void ShowWindow<T>(bool hideCurrent) where T : UIScreen => ShowWindow(typeof(T), hideCurrent);
 
+    public bool HasScreen(Type uiScreen) => _screensDict.ContainsKey(uiScreen);
+
     public T? GetScreen<T>() where T : UIScreen => _screensDict.TryGetValue(typeof(T), out UIScreen? s) ? (T)s : null;
 
     public void ResetScreenTriggers(Type uiScreen)

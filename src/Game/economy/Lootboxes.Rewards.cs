@@ -9,4 +9,9 @@ public partial class Lootboxes
     public static event Action<float>? OnLootboxReceivingAsReward;
 
     public static void RaiseLootboxReceivingAsReward(float delay) => OnLootboxReceivingAsReward?.Invoke(delay);
+
+    /// <summary>A free box of the stock is being opened; the argument is the stock before it.</summary>
+    public static event Action<int>? OnOpeningFreeLootbox;
+
+    public static void RaiseOpeningFreeLootbox(int lootboxesAmount) => OnOpeningFreeLootbox?.Invoke(lootboxesAmount);
 }

@@ -360,11 +360,7 @@ public class CameraFollowing : Behaviour
 
     // ---- hooks into screens that are not in the scene yet ----
 
-    // TODO(skybox): the sky's land/cosmos blend has no controller in the scene yet; the moves that
-    // show or hide the space sky call only this, so wiring it in is one line.
-    private static void ToggleSkybox(bool isOn, float duration)
-    {
-    }
+    private static void ToggleSkybox(bool isOn, float duration) => Map.SkyboxController.Instance?.Toggle(isOn, duration);
 
     // TODO(lootboxes): the lootbox screen's opening event is raised here once the lootbox controller has it.
     private static void OpenLootboxScreen() { }

@@ -54,9 +54,8 @@ public class MainScreen : UIScreen
         // LootboxTutorial.OnShieldTutorialStarting → HideWindow joins here once the lootbox tutorial exists
         TutorialsController.OnShieldGetting += ShowWindow;
         EventManager.OnWinGame += PlayWinSound;
-        EventManager.OnWinScreenClosing += ReturnWithoutMenu;
-        EventManager.OnLostScreenClosing += ReturnWithoutMenu;
-        EventManager.OnPressStart += HideWithoutMenu;
+        EventManager.OnWinScreenClosing += ReturnDuringTutorials;
+        EventManager.OnLostScreenClosing += ReturnDuringTutorials;
     }
 
     protected override void OnDestroy()
@@ -65,18 +64,16 @@ public class MainScreen : UIScreen
         EventManager.WhenSwitchingToLand -= HideCosmosUI;
         TutorialsController.OnShieldGetting -= ShowWindow;
         EventManager.OnWinGame -= PlayWinSound;
-        EventManager.OnWinScreenClosing -= ReturnWithoutMenu;
-        EventManager.OnLostScreenClosing -= ReturnWithoutMenu;
-        EventManager.OnPressStart -= HideWithoutMenu;
+        EventManager.OnWinScreenClosing -= ReturnDuringTutorials;
+        EventManager.OnLostScreenClosing -= ReturnDuringTutorials;
     }
 
     protected override void Start()
     {
-        ShowAsMapTab();
         int index = _tutorialController.currentTutorial;
         if (index > MapTakesOverAfter)
         {
-            if (MapExists) { _startButton.SceneObject.SetActive(false); }
+            _startButton.SceneObject.SetActive(false);
             _cameraFollower.MoveToCosmos(true);
         }
         if ((index == (int)TutorialsController.TutorialSequence.ShieldGetting || index == (int)TutorialsController.TutorialSequence.RangeGetting)
@@ -88,44 +85,19 @@ public class MainScreen : UIScreen
         ShowSoundState(_soundManager.isSoundsActive);
     }
 
-    // ---- seams of later work ----
-
-    // The cosmos map and its mission window start the fights once the tutorial index passes 3, and the
-    // start button hides then. Until the map exists the start button stays, so a fight can always be started.
-    private static bool MapExists => false;
-
     // At tutorial index 2 and 5 the lootbox tutorial takes the player to the lootboxes and this screen
     // hides. Until that tutorial exists the screen stays.
     private static bool LootboxTutorialExists => false;
 
-    // The bottom menu opens on its map tab at the first frame, hides when a fight starts and comes back
-    // when a win or lose screen closes; its map tab shows this screen. Until the menu exists this screen
-    // does that itself.
-    private static bool BottomMenuExists => false;
-
-    private void ShowAsMapTab()
+    // Before the tutorials are completed the win-screen tutorial brings the player back here; until it
+    // is in the game the main screen comes back by itself, on the stand or in the cosmos as the index says.
+    private void ReturnDuringTutorials()
     {
-        if (BottomMenuExists) { return; }
+        if (_tutorialController.tutorialsCompleted) { return; }
+        if (_tutorialController.currentTutorial > MapTakesOverAfter) { _cameraFollower.MoveToCosmos(false); }
+        else { _cameraFollower.MoveToStartPlayer(StartPoseDuration); }
         if (UIController.Instance is { } controller) { controller.ShowWindow(typeof(MainScreen), true); }
         else { ShowWindow(); }
-    }
-
-    private void HideWithoutMenu()
-    {
-        if (!BottomMenuExists) { HideWindow(); }
-    }
-
-    private void ReturnWithoutMenu()
-    {
-        if (BottomMenuExists) { return; }
-        // the map tab: the cosmos once the map leads, else the robot's stand (the win screen already
-        // sends the camera to the cosmos when the tutorials are completed)
-        if (!_tutorialController.tutorialsCompleted)
-        {
-            if (_tutorialController.currentTutorial > MapTakesOverAfter) { _cameraFollower.MoveToCosmos(false); }
-            else { _cameraFollower.MoveToStartPlayer(StartPoseDuration); }
-        }
-        ShowAsMapTab();
     }
 
     // ---- buttons ----
@@ -135,9 +107,6 @@ public class MainScreen : UIScreen
         if (!_isStartButtonAvailable) { return; }
         LevelLoader.Instance?.LoadNextTutorialEnemy();
         EventManager.OnPressStart?.Invoke();
-        // from the cosmos view the start button stands in for the mission window's start, which also
-        // takes the view down to land
-        if (_isCosmosOpened && !MapExists) { EventManager.WhenSwitchingToLand?.Invoke(); }
         _isStartButtonAvailable = false;
         Invoke(_makeStartButtonAvailable!, _startButtonCooldown);
         HideWindow();
@@ -172,7 +141,7 @@ public class MainScreen : UIScreen
         if (_isCosmosOpened) { return; }
         _isCosmosOpened = true;
         ShowWindow();
-        if (MapExists) { _startButton.SceneObject.SetActive(false); }
+        _startButton.SceneObject.SetActive(false);
         _newWorldCanvasGroup.TweenAlpha(1f, NewWorldFadeDuration);
         if (_tutorialController.tutorialsCompleted && !_isControlDisablingForced) { SetArrowsInteractable(true); }
         _cosmosUI.SceneObject.SetActive(true);
