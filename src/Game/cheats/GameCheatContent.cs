@@ -2,13 +2,15 @@ using System.Globalization;
 using RobotDuel.Game.Controls;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 using RobotDuel.Game.Tutorials;
 
 namespace RobotDuel.Game.Cheats;
 
 /// <summary>
-/// The game's own cheats behind the developer option: currencies, a jump to a tutorial step, the end of
-/// the current fight, and a fresh start. Every cheat writes through the calls that play uses.
+/// The game's own cheats behind the developer option: currencies, a jump to a tutorial step, every
+/// planet of the map, the end of the current fight, and a fresh start. Every cheat writes through the
+/// calls that play uses.
 /// </summary>
 public sealed class GameCheatContent : CheatContent
 {
@@ -27,17 +29,19 @@ public sealed class GameCheatContent : CheatContent
     private readonly TutorialsController _tutorials;
     private readonly CheatConfirmation _confirmation;
     private readonly CheatNotice _notice;
+    private readonly CosmosHandler? _cosmos;
     private readonly Light? _sun;
     private int _schemeType;
     private int _chosenStep;
 
-    public GameCheatContent(Player player, ControlController controls, TutorialsController tutorials, CheatConfirmation confirmation, CheatNotice notice, Light? sun)
+    public GameCheatContent(Player player, ControlController controls, TutorialsController tutorials, CheatConfirmation confirmation, CheatNotice notice, CosmosHandler? cosmos, Light? sun)
     {
         _player = player;
         _controls = controls;
         _tutorials = tutorials;
         _confirmation = confirmation;
         _notice = notice;
+        _cosmos = cosmos;
         _sun = sun;
 
         AddWidget(new CheatMenuSeparator.Data("Currencies"));
@@ -49,6 +53,12 @@ public sealed class GameCheatContent : CheatContent
         AddWidget(new CheatMenuSeparator.Data("Tutorial"));
         AddWidget(new CheatMenuDropdown.Data(ChooseStep, "Tutorial step", TutorialStepProgress.StepNames()));
         AddWidget(new CheatMenuButton.Data(JumpToChosenStep, "Jump to that step"));
+
+        if (_cosmos != null)
+        {
+            AddWidget(new CheatMenuSeparator.Data("Map"));
+            AddWidget(new CheatMenuButton.Data(UnlockEveryPlanet, "Unlock every planet"));
+        }
 
         AddWidget(new CheatMenuSeparator.Data("Fight"));
         AddWidget(new CheatMenuButton.Data(WinFight, "Win the fight"));
@@ -64,10 +74,17 @@ public sealed class GameCheatContent : CheatContent
         AddWidget(new CheatMenuButton.Data(AskToResetProgress, "Reset all progress"));
     }
 
-    /// <summary>Every tutorial step done (with what it gives), so every gate of the game is open.</summary>
+    /// <summary>Every tutorial step done (with what it gives) and every planet discovered, so every gate of the game is open.</summary>
     public override void OnUnlockAll()
     {
-        if (_tutorials.currentTutorial < TutorialStepProgress.HighestStep) { JumpToStep(TutorialStepProgress.HighestStep); }
+        int current = _tutorials.currentTutorial;
+        using (Preferences.BeginBatch())
+        {
+            if (current < TutorialStepProgress.HighestStep) { TutorialStepProgress.Apply(current, TutorialStepProgress.HighestStep); }
+            DiscoverEveryPlanet();
+        }
+        World.Current.RequestSceneReload();
+        _notice.Show("Everything unlocked: the game starts again");
     }
 
     // ---- currencies ----
@@ -138,6 +155,42 @@ public sealed class GameCheatContent : CheatContent
             ProgressRewrite.Run(() => TutorialStepProgress.Apply(0, step));
         }
         _notice.Show($"Tutorial step {step}: the game starts again there");
+    }
+
+    // ---- map ----
+
+    /// <summary>
+    /// Every planet discovered, as a player finds them who has collected the medals of the last one: the
+    /// medals are topped up to that planet's requirement, then the map turns to each planet still hidden
+    /// and unlocks it. The scene then restarts so that the map and its medal bar read the result.
+    /// </summary>
+    public void UnlockEveryPlanet()
+    {
+        if (_cosmos == null || !Component.IsAlive(_cosmos))
+        {
+            _notice.Show("The map is not in the scene");
+            return;
+        }
+        using (Preferences.BeginBatch()) { DiscoverEveryPlanet(); }
+        World.Current.RequestSceneReload();
+        _notice.Show("Every planet unlocked: the game starts again");
+    }
+
+    private void DiscoverEveryPlanet()
+    {
+        GameManager? game = GameManager.Instance;
+        if (_cosmos == null || !Component.IsAlive(_cosmos) || game == null) { return; }
+        int needed = 0;
+        IReadOnlyList<int> requirements = NewWorldProgress.requirements;
+        for (int i = 0; i < requirements.Count; i++) { needed = Math.Max(needed, requirements[i]); }
+        int held = NewWorldProgress.WholeMedals();
+        if (held < needed) { game.AddMedals(needed - held); }
+        for (int p = 0; p < _cosmos.planetsCount; p++)
+        {
+            if (_cosmos.IsDiscovered(p)) { continue; }
+            _cosmos.SelectSpecificPlanet(p);
+            _cosmos.UnlockPlanet();
+        }
     }
 
     // ---- fight ----

@@ -154,7 +154,7 @@ public class GameCheatsTests
     }
 
     [Fact]
-    public void Unlock_all_finishes_the_guided_start()
+    public void Unlock_all_finishes_the_guided_start_and_discovers_every_planet()
     {
         using var f = new GameCheatsFixture();
         f.Cheats.OnUnlockAll();
@@ -162,6 +162,31 @@ public class GameCheatsTests
 
         Assert.Equal(TutorialStepProgress.HighestStep, f.Stored("currentTutorial"));
         Assert.True(f.Scene.Fight.Tutorials.tutorialsCompleted);
+        Assert.Equal("[0:1,1:1,2:1,3:1,4:1]", f.T.Store.GetString("discoveredPlanets"));
+        Assert.Equal((1795, 7000), (f.Stored("coins"), f.Stored("medals"))); // the steps' 144 medals, topped up to the last planet's
+    }
+
+    [Theory]
+    [InlineData(0, 7000)]
+    [InlineData(250, 7000)]
+    [InlineData(9000, 9000)]
+    public void Every_planet_is_discovered_with_the_medals_of_the_last_one(int medals, int after)
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            Completed(s);
+            s.SetInt("medals", medals);
+        });
+
+        f.Cheats.UnlockEveryPlanet();
+        f.T.Step(2);
+
+        Assert.Equal(after, f.Stored("medals"));
+        Assert.Equal("[0:1,1:1,2:1,3:1,4:1]", f.T.Store.GetString("discoveredPlanets"));
+        RobotDuel.Game.Map.CosmosHandler map = f.Scene.Map.Cosmos;
+        Assert.All(Enumerable.Range(0, map.planetsCount), p => Assert.True(map.IsDiscovered(p)));
+        Assert.Equal(0, map.currentPlanet);
+        Assert.Empty(f.UnexpectedErrors);
     }
 
     [Fact]

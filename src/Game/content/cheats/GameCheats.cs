@@ -10,7 +10,7 @@ public static class GameCheats
         CheatMenuCanvasTemplate.Register();
         SceneObject dialogs = CheatDialogsTemplate.Template.Instantiate();
         var content = new GameCheatContent(scene.Fight.Player, scene.Fight.Hud.Controls, scene.Fight.Tutorials,
-            dialogs.GetComponent<CheatConfirmation>()!, dialogs.GetComponent<CheatNotice>()!, scene.Sun);
+            dialogs.GetComponent<CheatConfirmation>()!, dialogs.GetComponent<CheatNotice>()!, scene.Map?.Cosmos, scene.Sun);
         CheatsManager.Initialize(content);
         return content;
     }
