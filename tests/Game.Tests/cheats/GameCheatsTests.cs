@@ -126,6 +126,31 @@ public class GameCheatsTests
     }
 
     [Fact]
+    public void A_jump_forward_on_the_map_clears_only_what_is_left_of_the_first_clusters()
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            s.SetInt("currentTutorial", 5);
+            s.SetInt("lastTutorialEnemy", 3);
+            s.SetInt("levelNumber", 2);
+            s.SetInt("serialLevelNumber", 3);
+            s.SetInt("coins", 100);
+            s.SetString("planetClustersNumber", "[0:2,1:0,2:0,3:0,4:0]");
+            s.SetString("planetClusterProgress0_2", "[0:1]");
+        });
+
+        f.Cheats.JumpToStep(6);
+        f.T.Step(2);
+
+        // cluster 2 less its node 1 (70 coins, 5 medals), clusters 3 and 4; the shield box costs 100
+        Assert.Equal(new[] { 100 + 350 + 395 + 535 - 100, 26 + 30 + 40, 3 }, new[] { f.Stored("coins"), f.Stored("medals"), f.Stored("freeLootboxesAmount") });
+        Assert.Equal((15, 16), (f.Stored("levelNumber"), f.Stored("serialLevelNumber")));
+        Assert.Equal("[0:1,1:0,2:2,3:3,4:4,5:5]", f.T.Store.GetString("planetClusterProgress0_2"));
+        Assert.False(f.T.Store.HasKey("planetClusterProgress0_1"));
+        Assert.Equal(5, f.Scene.Map.Cosmos.currentLevelClusterNumbers[0]);
+    }
+
+    [Fact]
     public void A_jump_back_starts_over_from_a_new_game_and_keeps_the_players_settings()
     {
         using var f = new GameCheatsFixture(s =>
