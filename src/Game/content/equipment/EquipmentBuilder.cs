@@ -1,0 +1,37 @@
+namespace RobotDuel.Game.Content.Equipment;
+
+/// <summary>
+/// Adds the inventory tab (list, slots and item panel) and the store to the game scene, wires them to
+/// the inventory and the robot, and lists them with the scene's screens.
+/// </summary>
+public static class EquipmentBuilder
+{
+    public static EquipmentObjects Build(GameSceneObjects scene) => Build(scene, StoreEntries.Default);
+
+    public static EquipmentObjects Build(GameSceneObjects scene, StoreEntries entries)
+    {
+        Transform canvas = scene.Canvas.Transform;
+        InventoryLayout.Built inventory = InventoryLayout.Build(canvas, ItemPictures.Item);
+        StoreLayout.Built store = StoreLayout.Build(canvas, scene.Fight.PlayerRobot.Robot, entries);
+        scene.Inventory.ConfigureScreens(inventory.Panel, inventory.Screen);
+        scene.Screens.Add(inventory.Screen);
+        scene.Screens.Add(store.Store);
+        // the currency bar stays over the tabs' screens
+        scene.Menus.Currency.Transform.SetAsLastSibling();
+        return new EquipmentObjects
+        {
+            Inventory = inventory.Screen,
+            ItemPanel = inventory.Panel,
+            Store = store.Store,
+            SlotButtons = inventory.Slots,
+            List = inventory.List,
+            CloseButton = inventory.Close,
+            UpgradeButton = inventory.Upgrade,
+            UpgradeForAdButton = inventory.UpgradeForAd,
+            EquipButton = inventory.Equip,
+            RemoveButton = inventory.Remove,
+            StoreTabs = store.Tabs,
+            StoreItems = store.Entries,
+        };
+    }
+}
