@@ -86,8 +86,15 @@ public class Store : UIScreen
         for (int p = 0; p < _itemsList.Length && p < categories; p++)
         {
             StoreItem[] entries = _itemsList[p];
-            // a stored skin number that names no entry falls back to the first skin, which every robot owns
-            if (_equipedSkins[p] < 0 || _equipedSkins[p] >= entries.Length) { _equipedSkins[p] = 0; SaveSkins(); }
+            // a stored skin that names no entry, or one not owned, falls back to the first skin, which every robot owns
+            int worn = _equipedSkins[p];
+            if (worn < 0 || worn >= entries.Length || _storeSaves[p][worn] != 0)
+            {
+                SaveManager.ReportUnreadable(SaveManager.Instance.saveNameEquipedSkins, $"skin {worn} is not an owned skin; skin 0 is worn");
+                _equipedSkins[p] = 0;
+                _storeSaves[p][0] = 0;
+                SaveSkins();
+            }
             for (int j = 0; j < entries.Length; j++)
             {
                 entries[j]._skinNumber = j;
