@@ -32,6 +32,9 @@ public sealed class GameSceneObjects
     /// <summary>The inventory tab and the store.</summary>
     public Equipment.EquipmentObjects Equipment { get; internal set; } = null!;
 
+    /// <summary>The cosmos map, the bottom menu's wiring, the mission window.</summary>
+    public Map.MapObjects Map { get; internal set; } = null!;
+
     /// <summary>The screen-space canvas that holds every screen.</summary>
     public Canvas Canvas { get; internal set; } = null!;
 

@@ -158,7 +158,7 @@ public class InventoryScreen : UIScreen
         _itemSettingsScreenCanvasGroup.Alpha = 0f;
         _itemSettingsScreenCanvasGroup.TweenAlpha(1f, PanelDuration);
         FadeOut(_inventoryScreen);
-        if (_bottomMenu != null) { FadeOut(_bottomMenu); }
+        if (_bottomMenu != null) { FadeOutMenu(_bottomMenu); }
 
         Transform panel = _itemSettingsScreen.Transform;
         panel.LocalPosition = new Vector3(panel.LocalPosition.X, panel.LocalPosition.Y - _itemScreenOffsetY, panel.LocalPosition.Z);
@@ -175,13 +175,29 @@ public class InventoryScreen : UIScreen
         page.TweenAlpha(0f, PanelDuration).OnComplete(() => page.SceneObject.SetActive(false));
         _itemSettingsScreen.Transform.TweenLocalPositionY(-_itemScreenOffsetY, PanelDuration);
         FadeIn(_inventoryScreen);
-        if (_bottomMenu != null) { FadeIn(_bottomMenu); }
+        if (_bottomMenu != null) { FadeInMenu(_bottomMenu); }
     }
 
     private static void FadeOut(CanvasGroup group)
     {
         group.Alpha = 1f;
         group.TweenAlpha(0f, PanelDuration).OnComplete(() => group.SceneObject.SetActive(false));
+    }
+
+    // The menu fades out but stays active: deactivating it would stop its own timers (its switch
+    // cooldown among them) and leave its tabs dead after the panel closes.
+    private static void FadeOutMenu(CanvasGroup menu)
+    {
+        menu.Alpha = 1f;
+        menu.BlocksRaycasts = false;
+        menu.TweenAlpha(0f, PanelDuration);
+    }
+
+    private static void FadeInMenu(CanvasGroup menu)
+    {
+        menu.Alpha = 0f;
+        menu.BlocksRaycasts = true;
+        menu.TweenAlpha(1f, PanelDuration);
     }
 
     private static void FadeIn(CanvasGroup group)

@@ -1,3 +1,6 @@
+using RobotDuel.Game.Economy;
+using RobotDuel.Game.Map;
+
 namespace RobotDuel.Game.Content.Equipment;
 
 /// <summary>
@@ -16,8 +19,15 @@ public static class EquipmentBuilder
         scene.Inventory.ConfigureScreens(inventory.Panel, inventory.Screen);
         scene.Screens.Add(inventory.Screen);
         scene.Screens.Add(store.Store);
-        // the currency bar stays over the tabs' screens
-        scene.Menus.Currency.Transform.SetAsLastSibling();
+        // the tabs' screens sit just over the main screen: the bottom menu, the win and lose screens and the counters draw over them
+        int over = scene.Menus.Main.Transform.GetSiblingIndex() + 1;
+        store.Store.Transform.SetSiblingIndex(over);
+        inventory.Screen.Transform.SetSiblingIndex(over);
+
+        MainScreenMenu menu = scene.Menus.Menu;
+        menu._tabScreens[MainScreenMenu.InventoryTab] = typeof(InventoryScreen);
+        menu._tabScreens[MainScreenMenu.StoreTab] = typeof(Store);
+        inventory.Screen._bottomMenu = menu.SceneObject.GetComponent<CanvasGroup>() ?? menu.SceneObject.AddComponent<CanvasGroup>();
         return new EquipmentObjects
         {
             Inventory = inventory.Screen,

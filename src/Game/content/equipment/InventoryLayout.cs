@@ -19,13 +19,13 @@ internal static class InventoryLayout
     public const int Columns = 5;
     public static readonly Vector2 CellSize = new(180f, 180f);
     private static readonly Vector2 SlotSize = new(176f, 176f);
-    private static readonly Vector2 ListCentre = new(0f, -540f);
-    private static readonly Vector2 ListSize = new(1010f, 440f);
+    private static readonly Vector2 ListCentre = new(0f, -418f);
+    private static readonly Vector2 ListSize = new(1010f, 395f);
 
     // slot positions by item type: ranged, melee, body armor, leg armor, shield
     private static readonly Vector2[] SlotPositions =
     {
-        new(-420f, 330f), new(-420f, 100f), new(420f, 330f), new(420f, 100f), new(-420f, -130f),
+        new(-420f, 430f), new(-420f, 205f), new(420f, 430f), new(420f, 205f), new(-420f, -20f),
     };
     private static readonly string[] SlotNames = { "RANGED", "MELEE", "ARMOR", "LEGS", "SHIELD" };
 
