@@ -3,6 +3,7 @@ using RobotDuel.Game.Content.Equipment;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 using Xunit;
 
 namespace RobotDuel.Game.Tests.Economy;
@@ -18,7 +19,7 @@ public sealed class ItemScreensTests
     /// <summary>Gives the item at <paramref name="level"/>, the currencies, and opens its panel.</summary>
     private static ItemSettingsScreen Open(WinLoseFixture f, int type, int rarity, int number, int level, float coins = 0f, int schemes = 0)
     {
-        if (UIController.Instance!.currentUIScreen is not InventoryScreen) { UIController.Instance.ShowWindow(typeof(InventoryScreen), true); }
+        if (UIController.Instance!.currentUIScreen is not InventoryScreen) { ShowInventory(f); }
         Inventory.Instance!.AddItem(type, rarity, number);
         Inventory.Instance.UpdateItem(type, rarity, number, level - 1);
         Equipment(f).Inventory.items[rarity][type][number]!.UpdateLevel(level - 1);
@@ -27,6 +28,16 @@ public sealed class ItemScreensTests
         Equipment(f).Inventory.items[rarity][type][number]!.ShowItemSettings();
         f.Seconds(0.6f);
         return Equipment(f).ItemPanel;
+    }
+
+    /// <summary>The bottom menu's inventory tab, tapped.</summary>
+    internal static void ShowInventory(WinLoseFixture f)
+    {
+        // the menu takes a tab at a time, after its switch cooldown
+        f.Seconds(1.3f);
+        f.Tap(f.Menus.MenuTabs[MainScreenMenu.InventoryTab]);
+        f.Seconds(1f);
+        Assert.IsType<InventoryScreen>(UIController.Instance!.currentUIScreen);
     }
 
     private static string Text(ItemSettingsScreen panel, Func<ItemSettingsScreen, Text> text) => text(panel).Content;
@@ -128,9 +139,9 @@ public sealed class ItemScreensTests
         Assert.Equal(new[] { 1, 2 }, Inventory.Instance!.equippedItems[2]);
 
         // the slot opens its item; take it off
-        UIController.Instance!.ShowWindow(typeof(InventoryScreen), true);
-        f.Seconds(0.4f);
+        ShowInventory(f);
         f.Tap(Equipment(f).SlotButtons[2]);
+        f.Seconds(0.6f);
         f.Seconds(0.6f);
         f.Tap(Equipment(f).RemoveButton);
         Assert.False(f.T.Store.HasKey("saveNameEquippedItem2"));
@@ -206,5 +217,23 @@ public sealed class ItemScreensTests
         Assert.Equal(50f + 21.6f, player.totalHealth, 3);
         Assert.Equal(9, Inventory.Instance!.inventoryData[0][0][0]);
         Assert.Equal("10", panel._currentLevelText.Content);
+    }
+
+    [Fact]
+    public void The_panel_fades_the_bottom_menu_and_the_menu_takes_taps_again_after_it_closes()
+    {
+        using var f = new WinLoseFixture();
+        Open(f, 1, 1, 1, 1);
+        CanvasGroup menu = f.Menus.Menu.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, menu.Alpha);
+        Assert.False(menu.BlocksRaycasts);
+
+        f.Tap(Equipment(f).CloseButton);
+        f.Seconds(0.6f);
+        Assert.False(Equipment(f).Inventory.isItemSettingsOpen);
+        Assert.Equal(1f, menu.Alpha);
+        f.Tap(f.Menus.MenuTabs[MainScreenMenu.StoreTab]);
+        f.Seconds(0.5f);
+        Assert.IsType<Store>(UIController.Instance!.currentUIScreen);
     }
 }

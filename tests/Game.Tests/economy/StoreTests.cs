@@ -3,6 +3,7 @@ using RobotDuel.Game.Content.Equipment;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 using Xunit;
 
 namespace RobotDuel.Game.Tests.Economy;
@@ -16,8 +17,11 @@ public sealed class StoreTests
 
     private static void ShowStore(WinLoseFixture f)
     {
-        UIController.Instance!.ShowWindow(typeof(Store), true);
-        f.Seconds(0.4f);
+        // the menu takes a tab at a time, after its switch cooldown
+        f.Seconds(1.3f);
+        f.Tap(f.Menus.MenuTabs[MainScreenMenu.StoreTab]);
+        f.Seconds(1f);
+        Assert.IsType<Store>(UIController.Instance!.currentUIScreen);
     }
 
     private static MeshRenderer Head(WinLoseFixture f) => f.Scene.Fight.PlayerRobot.Robot._skinnedMeshRenderer;
