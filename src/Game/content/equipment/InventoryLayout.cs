@@ -18,6 +18,7 @@ internal static class InventoryLayout
 
     public const int Columns = 5;
     public static readonly Vector2 CellSize = new(180f, 180f);
+    public const float Spacing = 15f;
     private static readonly Vector2 SlotSize = new(176f, 176f);
     private static readonly Vector2 ListCentre = new(0f, -418f);
     private static readonly Vector2 ListSize = new(1010f, 395f);
@@ -57,8 +58,8 @@ internal static class InventoryLayout
         GridLayout grid = items.SceneObject.AddComponent<GridLayout>();
         grid.Columns = Columns;
         grid.CellSize = CellSize;
-        grid.Spacing = new Vector2(15f, 15f);
-        grid.Padding = new Vector2((ListSize.X - Columns * CellSize.X - (Columns - 1) * 15f) * 0.5f, 10f);
+        grid.Spacing = new Vector2(Spacing, Spacing);
+        grid.Padding = new Vector2((ListSize.X - Columns * CellSize.X - (Columns - 1) * Spacing) * 0.5f, 10f);
         ScrollRect scroll = viewport.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = items;
         screen._emptyHint = Label("Empty", listPanel.Transform, "Open lootboxes to get items", 44f, ScreenPalette.TextDim, Centre, new Vector2(0f, -30f),
