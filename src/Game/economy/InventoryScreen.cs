@@ -146,7 +146,13 @@ public class InventoryScreen : UIScreen
         // the coin and scheme counts may have grown without a coin event (schemes from a box)
         _itemSettingsScreen.RefreshSlots();
         Invoke(ScrollToTop, ScrollDelay);
+        Invoke(PictureList, PictureDelay);
     }
+
+    // when the host takes pictures: the list once it has scrolled, the panel once it has slid in
+    private const float PictureDelay = 1f;
+    private static void PictureList() => Screenshots.Request("inventory");
+    private static void PicturePanel() => Screenshots.Request("item-panel");
 
     private void ScrollToTop() =>
         _itemsContainer.TweenLocalPositionY(-(_itemsContainer.Rect.Height / 2f - _contentContainer.Rect.Height / 2f), ScrollDuration);
@@ -166,6 +172,7 @@ public class InventoryScreen : UIScreen
 
         EquippableItem item = _inventorySettings!.items[itemType].rarityItems[rarity].items[itemNumber];
         _itemSettingsScreen.Show(itemType, rarity, itemNumber, item, entry);
+        Invoke(PicturePanel, PanelDuration + 0.1f);
     }
 
     public void HideItemSettingsScreen()

@@ -62,6 +62,15 @@ public class Store : UIScreen
 
     protected override void Start() => Initialize();
 
+    public override void ShowWindow()
+    {
+        base.ShowWindow();
+        // when the host takes pictures: the store once it is in
+        Invoke(PictureStore, 1f);
+    }
+
+    private static void PictureStore() => Screenshots.Request("store");
+
     public void Initialize()
     {
         int categories = Enum.GetValues<ItemType>().Length;

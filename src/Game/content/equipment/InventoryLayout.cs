@@ -19,14 +19,14 @@ internal static class InventoryLayout
     public const int Columns = 5;
     public static readonly Vector2 CellSize = new(180f, 180f);
     public const float Spacing = 15f;
-    private static readonly Vector2 SlotSize = new(176f, 176f);
-    private static readonly Vector2 ListCentre = new(0f, -418f);
+    private static readonly Vector2 SlotSize = new(170f, 170f);
+    private static readonly Vector2 ListCentre = new(0f, -352f);
     private static readonly Vector2 ListSize = new(1010f, 395f);
 
     // slot positions by item type: ranged, melee, body armor, leg armor, shield
     private static readonly Vector2[] SlotPositions =
     {
-        new(-420f, 430f), new(-420f, 205f), new(420f, 430f), new(420f, 205f), new(-420f, -20f),
+        new(-420f, 480f), new(-420f, 270f), new(420f, 480f), new(420f, 270f), new(-420f, 60f),
     };
     private static readonly string[] SlotNames = { "RANGED", "MELEE", "ARMOR", "LEGS", "SHIELD" };
 

@@ -32,7 +32,7 @@ internal static class ItemPanelLayout
         panel._backgroundIcon.RaycastTarget = false;
         panel._icon = Icon("Picture", panel._backgroundIcon.Transform, EquipmentSprites.RarityCards[0], Centre, Vector2.Zero, 360f);
 
-        panel._itemNameText = Label("Name", f, "", 60f, ScreenPalette.Text, Centre, new Vector2(170f, 560f), new Vector2(400f, 90f), TextAlignment.MiddleLeft, 4f);
+        panel._itemNameText = Label("Name", f, "", 54f, ScreenPalette.Text, Centre, new Vector2(165f, 560f), new Vector2(390f, 90f), TextAlignment.MiddleLeft, 4f);
         panel._itemNameText.ShrinkToFit = true;
         Label("LevelCaption", f, "LEVEL", 40f, ScreenPalette.TextDim, Centre, new Vector2(210f, 470f), new Vector2(480f, 56f), TextAlignment.MiddleLeft, 0f);
         panel._currentLevelText = Label("Level", f, "1", 120f, ScreenPalette.Gold, Centre, new Vector2(210f, 380f), new Vector2(480f, 130f), TextAlignment.MiddleLeft, 6f);

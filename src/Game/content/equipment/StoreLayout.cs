@@ -15,9 +15,9 @@ internal static class StoreLayout
     public readonly record struct Built(Store Store, Button[] Tabs, StoreItem[][] Entries);
 
     public const int Columns = 4;
-    private static readonly Vector2 CellSize = new(230f, 255f);
-    private static readonly Vector2 PanelCentre = new(0f, -372f);
-    private static readonly Vector2 PanelSize = new(1010f, 570f);
+    private static readonly Vector2 CellSize = new(230f, 232f);
+    private static readonly Vector2 PanelCentre = new(0f, -322f);
+    private static readonly Vector2 PanelSize = new(1010f, 524f);
     private static readonly Vector2 TabSize = new(300f, 120f);
     private static readonly string[] TabLabels = { "FACES", "COLORS" };
 
@@ -94,14 +94,14 @@ internal static class StoreLayout
         RectTransform root = UiFactory.CreateRect("StoreItem", page, CellSize.X, CellSize.Y);
         CanvasGroup group = root.SceneObject.AddComponent<CanvasGroup>();
         RectTransform container = Rect("Container", root, Centre, Vector2.Zero, CellSize);
-        Image card = Panel("Card", container, ScreenPalette.PanelLight, 26f, Top, new Vector2(0f, -100f), new Vector2(CellSize.X, 200f));
+        Image card = Panel("Card", container, ScreenPalette.PanelLight, 26f, Top, new Vector2(0f, -90f), new Vector2(CellSize.X, 180f));
         card.RaycastTarget = true;
-        Image icon = Icon("Icon", card.Transform, picture, Centre, Vector2.Zero, 180f);
+        Image icon = Icon("Icon", card.Transform, picture, Centre, Vector2.Zero, 170f);
         Image border = UiFactory.CreateImage("Border", card.Transform, EquipmentSprites.StoreBorders[2]);
         border.RectTransform.Stretch();
         border.RaycastTarget = false;
 
-        RectTransform label = Rect("Price", container, Bottom, new Vector2(0f, 32f), new Vector2(200f, 72f));
+        RectTransform label = Rect("Price", container, Bottom, new Vector2(0f, 30f), new Vector2(200f, 66f));
         CanvasGroup priceGroup = label.SceneObject.AddComponent<CanvasGroup>();
         Image pill = Panel("Background", label, new Color(0.2f, 0.74f, 0.3f, 1f), 30f, Centre, Vector2.Zero, new Vector2(200f, 64f));
         RectTransform coins = Rect("Coins", label, Centre, Vector2.Zero, new Vector2(200f, 64f));
