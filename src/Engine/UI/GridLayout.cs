@@ -18,14 +18,14 @@ public sealed class GridLayout : Behaviour
     public bool FitHeight { get; set; } = true;
 
     /// <summary>Places every active child now (also called each late update).</summary>
-    public void Rebuild()
+    public void Arrange()
     {
         Transform t = SceneObject.Transform;
         int columns = Math.Max(1, Columns);
         int placed = 0;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            if (t.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf) { continue; }
+            if (t.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf || child.SceneObject.IsDestroying) { continue; }
             int row = placed / columns, column = placed % columns;
             placed++;
             var anchor = new Vector2(0f, 1f);
@@ -43,5 +43,7 @@ public sealed class GridLayout : Behaviour
         if (own.SizeDelta.Y != height) { own.SizeDelta = new Vector2(own.SizeDelta.X, height); }
     }
 
-    protected internal override void LateUpdate() => Rebuild();
+    protected internal override void OnEnable() => Arrange();
+
+    protected internal override void LateUpdate() => Arrange();
 }
