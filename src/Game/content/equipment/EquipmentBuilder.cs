@@ -1,3 +1,4 @@
+using RobotDuel.Game.Data;
 using RobotDuel.Game.Economy;
 using RobotDuel.Game.Map;
 
@@ -9,7 +10,7 @@ namespace RobotDuel.Game.Content.Equipment;
 /// </summary>
 public static class EquipmentBuilder
 {
-    public static EquipmentObjects Build(GameSceneObjects scene) => Build(scene, StoreEntries.Default);
+    public static EquipmentObjects Build(GameSceneObjects scene) => Build(scene, scene.Content.storeEntries);
 
     public static EquipmentObjects Build(GameSceneObjects scene, StoreEntries entries)
     {

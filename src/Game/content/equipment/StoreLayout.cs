@@ -1,5 +1,6 @@
 using RobotDuel.Game.Content.Screens;
 using RobotDuel.Game.Content.UI;
+using RobotDuel.Game.Data;
 using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
 using static RobotDuel.Game.Content.Screens.ScreenWidgets;
