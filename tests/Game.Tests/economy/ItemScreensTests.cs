@@ -236,4 +236,19 @@ public sealed class ItemScreensTests
         f.Seconds(0.5f);
         Assert.IsType<Store>(UIController.Instance!.currentUIScreen);
     }
+
+    [Fact]
+    public void The_icon_changer_fades_out_takes_the_new_sprite_and_fades_back_in()
+    {
+        using var f = new WinLoseFixture();
+        InventoryIconChanger changer = f.T.World.FindAll<InventoryIconChanger>().Single();
+        changer.ChangeIcon(3);
+        f.Seconds(0.15f);
+        Assert.InRange(changer._icon.Color.A, 0.05f, 0.95f);
+        Assert.NotSame(changer._iconSource[3], changer._icon.Sprite);
+        f.Seconds(0.2f);
+        Assert.Same(changer._iconSource[3], changer._icon.Sprite);
+        f.Seconds(0.35f);
+        Assert.Equal(1f, changer._icon.Color.A, 3);
+    }
 }

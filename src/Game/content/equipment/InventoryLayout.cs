@@ -40,6 +40,7 @@ internal static class InventoryLayout
         // the list page: slots and owned items
         RectTransform listPage = Fill("ListPage", root);
         screen._inventoryScreen = listPage.SceneObject.AddComponent<CanvasGroup>();
+        // the list's header sign shows the kind of slot tapped last
         var slotButtons = new Button[SlotPositions.Length];
         var slots = new InventoryEquippedItem[SlotPositions.Length];
         for (int t = 0; t < slots.Length; t++)
@@ -51,6 +52,15 @@ internal static class InventoryLayout
         Image listPanel = RimmedPanel("ListPanel", listPage, ScreenPalette.Panel.WithAlpha(0.94f), ScreenPalette.PanelEdge, 40f, 5f,
             Centre, ListCentre, ListSize + new Vector2(0f, 80f));
         Label("Header", listPanel.Transform, "INVENTORY", 46f, ScreenPalette.TextDim, Top, new Vector2(0f, -42f), new Vector2(600f, 60f), outline: 0f);
+        Image sign = Icon("HeaderSign", listPanel.Transform, EquipmentSprites.TypeMarks[0], Top, new Vector2(-190f, -42f), 64f);
+        InventoryIconChanger changer = sign.SceneObject.AddComponent<InventoryIconChanger>();
+        changer._icon = sign;
+        changer._iconSource = EquipmentSprites.TypeMarks;
+        for (int t = 0; t < slotButtons.Length; t++)
+        {
+            int type = t;
+            slotButtons[t].OnClick.AddListener(() => changer.ChangeIcon(type));
+        }
         Image viewport = Panel("Viewport", listPanel.Transform, Color.White.WithAlpha(0.001f), 0f, Centre, new Vector2(0f, -30f), ListSize);
         viewport.RaycastTarget = true;
         viewport.SceneObject.AddComponent<RectMask>();
