@@ -18,6 +18,7 @@ public static class EquipmentBuilder
         InventoryLayout.Built inventory = InventoryLayout.Build(canvas, ItemPictures.Item);
         StoreLayout.Built store = StoreLayout.Build(canvas, scene.Fight.PlayerRobot.Robot, entries);
         scene.Inventory.ConfigureScreens(inventory.Panel, inventory.Screen);
+        new SceneObject("PicturePainter", scene.Root.Transform).AddComponent<PicturePainter>();
         scene.Screens.Add(inventory.Screen);
         scene.Screens.Add(store.Store);
         // the tabs' screens sit just over the main screen: the bottom menu, the win and lose screens and the counters draw over them

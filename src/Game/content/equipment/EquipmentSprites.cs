@@ -104,29 +104,32 @@ public static class EquipmentSprites
         for (int t = 0; t < marks.Length; t++)
         {
             Sprite source = ItemPictures.Item(t, 0, 0)!;
-            var mark = new Sprite("type mark " + t, source.Width, source.Height);
-            for (int y = 0; y < source.Height; y++)
-            {
-                for (int x = 0; x < source.Width; x++) { mark.SetPixel(x, y, Color.White.WithAlpha(source.GetPixel(x, y).A * 0.3f)); }
-            }
+            Sprite mark = new("type mark " + t, source.Width, source.Height);
             marks[t] = mark;
+            ItemPictures.Then(() => Derive(source, mark, static c => Color.White.WithAlpha(c.A * 0.3f)));
         }
         return marks;
     }
 
     private static Sprite Dimmed(Sprite source)
     {
-        var s = new Sprite(source.Name + " dimmed", source.Width, source.Height);
+        Sprite dimmed = new(source.Name + " dimmed", source.Width, source.Height);
+        ItemPictures.Then(() => Derive(source, dimmed, static c =>
+        {
+            float grey = (c.R + c.G + c.B) / 3f * 0.55f;
+            return new Color(grey, grey, grey * 1.1f, c.A * 0.8f);
+        }));
+        return dimmed;
+    }
+
+    // a picture made from a painted one, pixel by pixel
+    private static void Derive(Sprite source, Sprite target, Func<Color, Color> pixel)
+    {
         for (int y = 0; y < source.Height; y++)
         {
-            for (int x = 0; x < source.Width; x++)
-            {
-                Color c = source.GetPixel(x, y);
-                float grey = (c.R + c.G + c.B) / 3f * 0.55f;
-                s.SetPixel(x, y, new Color(grey, grey, grey * 1.1f, c.A * 0.8f));
-            }
+            for (int x = 0; x < source.Width; x++) { target.SetPixel(x, y, pixel(source.GetPixel(x, y))); }
         }
-        return s;
+        target.Apply();
     }
 
     // ---- shapes ----

@@ -8,7 +8,7 @@ namespace RobotDuel.Game.Content.Equipment;
 /// </summary>
 internal static class MeshPicture
 {
-    private const int Supersample = 3;
+    private const int Supersample = 2;
     private const float Margin = 0.1f;
     private const float Ambient = 0.42f;
     private const float Diffuse = 0.72f;
@@ -20,6 +20,16 @@ internal static class MeshPicture
     public static Sprite Render(string name, IReadOnlyList<MeshRenderer> parts, Vector3 viewEuler, int size,
         Func<MeshRenderer, int, Material?>? materialOf = null)
     {
+        var sprite = new Sprite(name, size, size);
+        RenderInto(sprite, parts, viewEuler, materialOf);
+        return sprite;
+    }
+
+    /// <summary>Paints the picture over the whole of a square <paramref name="sprite"/> and tells the backend.</summary>
+    public static void RenderInto(Sprite sprite, IReadOnlyList<MeshRenderer> parts, Vector3 viewEuler,
+        Func<MeshRenderer, int, Material?>? materialOf = null)
+    {
+        int size = sprite.Width;
         Quaternion view = Quaternion.Euler(viewEuler);
         var triangles = new List<(Vector3 A, Vector3 B, Vector3 C, Material M)>();
         Vector3 min = new(float.MaxValue, float.MaxValue, float.MaxValue), max = -min;
@@ -58,7 +68,6 @@ internal static class MeshPicture
 
         Vector3 ToPixels(Vector3 p) => new((p.X - cx) * scale + n * 0.5f, (p.Y - cy) * scale + n * 0.5f, p.Z);
 
-        var sprite = new Sprite(name, size, size);
         var alpha = new float[size * size];
         for (int y = 0; y < size; y++)
         {
@@ -84,7 +93,7 @@ internal static class MeshPicture
             }
         }
         AddOutline(sprite, alpha, size);
-        return sprite;
+        sprite.Apply();
     }
 
     private static Color Shade(Vector3 a, Vector3 b, Vector3 c, Material m)
