@@ -131,4 +131,20 @@ public sealed class StoreTests
         Assert.Equal(new[] { 0, 0 }, Inventory.Instance.equippedItems[0]);
         Assert.NotNull(f.Scene.Equipment.Inventory.items[0][0][0]);
     }
+
+    [Fact]
+    public void A_damaged_inventory_record_starts_an_empty_list_and_keeps_the_skins()
+    {
+        var store = new MemoryPreferences();
+        store.SetString("inventory", "{[0,-1,x");
+        store.SetString("shopColor", "[0:0,1:0,2:-1,3:-1,4:2,5:-1,6:-1,7:-1]");
+        store.SetString("equipedSkins", "[0:0,1:1]");
+        using var f = new WinLoseFixture(store: store);
+
+        Assert.Contains(f.T.Errors, e => e.Contains("\"inventory\""));
+        Assert.True(f.Scene.Equipment.Inventory._emptyHint!.ActiveSelf);
+        Assert.Equal(new[] { 0, 1 }, SaveManager.Instance.GetEquipedSkins());
+        Assert.Equal(2, SaveManager.Instance.GetShopColor()![4]);
+        Assert.Same(f.Scene.Fight.PlayerRobot.Robot._robotColors[1], Head(f).SharedMaterials[0]);
+    }
 }
