@@ -56,6 +56,8 @@ public class MainScreen : UIScreen
         EventManager.OnWinGame += PlayWinSound;
         EventManager.OnWinScreenClosing += ReturnDuringTutorials;
         EventManager.OnLostScreenClosing += ReturnDuringTutorials;
+        // a mission's fight leaves the screen as the start button's does
+        EventManager.OnPressStart += HideWindow;
     }
 
     protected override void OnDestroy()
@@ -66,6 +68,7 @@ public class MainScreen : UIScreen
         EventManager.OnWinGame -= PlayWinSound;
         EventManager.OnWinScreenClosing -= ReturnDuringTutorials;
         EventManager.OnLostScreenClosing -= ReturnDuringTutorials;
+        EventManager.OnPressStart -= HideWindow;
     }
 
     protected override void Start()

@@ -117,11 +117,12 @@ public sealed class StoreTests
     [InlineData("equipedSkins", "[0:9,1:3]")]
     public void A_damaged_store_record_keeps_the_game_and_the_rest_of_the_inventory(string key, string damaged)
     {
-        var store = new MemoryPreferences();
-        store.SetString(key, damaged);
-        store.SetString("inventory", "{[0,-1,-1,-1,-1][-1,-1,-1,-1,-1][-1,-1,-1,-1,-1]}{[-1,-1,-1,-1,-1][-1,-1,-1,-1,-1][-1,-1,-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}");
-        store.SetString("saveNameEquippedItem0", "[0:0,1:0]");
-        using var f = new WinLoseFixture(store: store);
+        using var f = new WinLoseFixture(stored: store =>
+        {
+            store.SetString(key, damaged);
+            store.SetString("inventory", "{[0,-1,-1,-1,-1][-1,-1,-1,-1,-1][-1,-1,-1,-1,-1]}{[-1,-1,-1,-1,-1][-1,-1,-1,-1,-1][-1,-1,-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}");
+            store.SetString("saveNameEquippedItem0", "[0:0,1:0]");
+        });
 
         Assert.Equal(8, SaveManager.Instance.GetShopFace()!.Length);
         Assert.Equal(8, SaveManager.Instance.GetShopColor()!.Length);
@@ -135,11 +136,12 @@ public sealed class StoreTests
     [Fact]
     public void A_damaged_inventory_record_starts_an_empty_list_and_keeps_the_skins()
     {
-        var store = new MemoryPreferences();
-        store.SetString("inventory", "{[0,-1,x");
-        store.SetString("shopColor", "[0:0,1:0,2:-1,3:-1,4:2,5:-1,6:-1,7:-1]");
-        store.SetString("equipedSkins", "[0:0,1:1]");
-        using var f = new WinLoseFixture(store: store);
+        using var f = new WinLoseFixture(stored: store =>
+        {
+            store.SetString("inventory", "{[0,-1,x");
+            store.SetString("shopColor", "[0:0,1:0,2:-1,3:-1,4:2,5:-1,6:-1,7:-1]");
+            store.SetString("equipedSkins", "[0:0,1:1]");
+        });
 
         Assert.Contains(f.T.Errors, e => e.Contains("\"inventory\""));
         Assert.True(f.Scene.Equipment.Inventory._emptyHint!.ActiveSelf);

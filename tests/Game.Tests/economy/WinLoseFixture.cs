@@ -17,9 +17,9 @@ internal sealed class WinLoseFixture : IDisposable
     private static readonly GameContent Content = GameContent.Load();
     private readonly List<Action> _detach = new();
 
-    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, IPreferences? store = null)
+    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, Action<IPreferences>? stored = null)
     {
-        T = new TestWorld(store);
+        T = new TestWorld();
         StandinSettings.Current = new StandinSettings
         {
             SdkInitializeSeconds = 0.1f, AdLoadSeconds = 0.2f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f, AutoCloseSeconds = 0.1f,
@@ -27,6 +27,7 @@ internal sealed class WinLoseFixture : IDisposable
         ToolkitEnvironment.AutoFinishAds = adsFinishThemselves;
         T.Store.SetInt("currentTutorial", tutorialIndex);
         T.Store.SetInt("lastTutorialEnemy", tutorialIndex >= 3 ? 2 : 1);
+        stored?.Invoke(T.Store);
         Count(h => EventManager.OnWinScreenClosing += h, h => EventManager.OnWinScreenClosing -= h, () => WinClosings++);
         Count(h => EventManager.OnLostScreenClosing += h, h => EventManager.OnLostScreenClosing -= h, () => LostClosings++);
         Count(h => EventManager.OnRevive += h, h => EventManager.OnRevive -= h, () => Revives++);

@@ -13,14 +13,15 @@ public class InventoryAutoplayTests
     [Fact]
     public void The_autoplay_wears_its_best_items_upgrades_what_it_can_pay_and_buys_a_skin_with_spare_coins()
     {
-        var store = new MemoryPreferences();
-        // a common and a rare Flamethrower, a common Axe; the common Flamethrower worn
-        store.SetString("inventory", "{[0,-1,-1,-1,-1][0,-1,-1,-1,-1][-1,-1,-1,-1,-1]}{[0,-1,-1,-1,-1][-1,-1,-1,-1,-1][-1,-1,-1,-1,-1]}" +
-            "{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}");
-        store.SetString("saveNameEquippedItem0", "[0:0,1:0]");
-        store.SetInt("coins", 3000);
-        store.SetString("schemes", "[0:3,1:0,2:0]");
-        using var f = new WinLoseFixture(store: store);
+        using var f = new WinLoseFixture(stored: store =>
+        {
+            // a common and a rare Flamethrower, a common Axe; the common Flamethrower worn
+            store.SetString("inventory", "{[0,-1,-1,-1,-1][0,-1,-1,-1,-1][-1,-1,-1,-1,-1]}{[0,-1,-1,-1,-1][-1,-1,-1,-1,-1][-1,-1,-1,-1,-1]}" +
+                "{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}{[-1,-1,-1][-1,-1,-1][-1,-1,-1]}");
+            store.SetString("saveNameEquippedItem0", "[0:0,1:0]");
+            store.SetInt("coins", 3000);
+            store.SetString("schemes", "[0:3,1:0,2:0]");
+        });
         FightAutoplay player = FightAutoplay.Attach(f.Scene, null);
         InventoryAutoplay errands = f.T.World.FindAll<InventoryAutoplay>().Single();
 

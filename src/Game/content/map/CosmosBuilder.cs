@@ -150,7 +150,7 @@ public static class CosmosBuilder
         Image background = Icon("Background", node, Backgrounds[0], Centre, Vector2.Zero, 170f);
         background.RaycastTarget = true;
         Image border = Icon("Border", node, Borders[0], Centre, Vector2.Zero, 190f);
-        Image icon = Icon("Icon", node, MapSprites.EnemyHead, Centre, new Vector2(0f, 4f), 110f, new Color(0.92f, 0.95f, 1f));
+        Image icon = Icon("Icon", node, MapSprites.EnemyHead, Centre, new Vector2(0f, 4f), 110f);
         Image done = Icon("Completed", node, MapSprites.Done, Centre, new Vector2(52f, -52f), 86f, new Color(0.35f, 1f, 0.5f));
         done.SceneObject.SetActive(false);
         Image dim = Icon("Lock", node, HudSprites.Disc, Centre, Vector2.Zero, 170f, new Color(0.02f, 0.03f, 0.06f, 0.62f));
@@ -186,6 +186,9 @@ public static class CosmosBuilder
         Image face = Icon("Face", node, HudSprites.Disc, Centre, Vector2.Zero, 160f, ScreenPalette.PanelLight);
         face.RaycastTarget = true;
         Image box = Icon("Lootbox", node, ScreenSprites.Lootbox, Centre, Vector2.Zero, 130f);
+        Image dim = Icon("Lock", node, HudSprites.Disc, Centre, Vector2.Zero, 160f, new Color(0.02f, 0.03f, 0.06f, 0.55f));
+        Icon("Padlock", dim.Transform, MapSprites.Lock, Centre, new Vector2(44f, -44f), 70f, new Color(0.85f, 0.88f, 0.95f));
+        dim.SceneObject.SetActive(false);
 
         Button button = node.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -193,6 +196,7 @@ public static class CosmosBuilder
         reward._lootbox = box.Transform;
         reward._glowEffect = glow.SceneObject;
         reward._auraEffect = aura.SceneObject;
+        reward._lockMark = dim.SceneObject;
         return slot.SceneObject;
     });
 

@@ -60,6 +60,13 @@ public static class MapBuilder
         newWorld.Progress._mainScreenMenu = bottom;
         newWorld.Progress._buttons = main._planetArrows;
 
+        if (main.Transform.Find("Branding") is { } brand)
+        {
+            CosmosOnly onLand = map.SceneObject.AddComponent<CosmosOnly>();
+            onLand._target = brand.SceneObject;
+            onLand._onLand = true;
+        }
+
         // the planet arrows turn the ring
         for (int i = 0; i < main._planetArrows.Length; i++)
         {
@@ -85,6 +92,6 @@ public static class MapBuilder
         };
     }
 
-    // every enemy shows the robot head; the node's colours tell the difficulty
-    internal static Sprite? EnemyIcon(string icon) => MapSprites.EnemyHead;
+    // the robot head in each enemy's paint; the node's colours tell the difficulty
+    internal static Sprite? EnemyIcon(string icon) => MapSprites.EnemyHeadFor(icon);
 }
