@@ -17,6 +17,7 @@ public sealed class MenuAutoplay : Behaviour
 
     internal ScreensObjects _screens = null!;
     internal Content.Map.MapObjects? _map;
+    internal InventoryAutoplay? _errands;
 
     private float _seenSince = -1f;
     private Button? _seen;
@@ -35,6 +36,7 @@ public sealed class MenuAutoplay : Behaviour
         MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
         menus._screens = scene.Menus;
         menus._map = scene.Map;
+        menus._errands = InventoryAutoplay.Attach(scene, owner);
         return menus;
     }
 
@@ -102,6 +104,8 @@ public sealed class MenuAutoplay : Behaviour
         }
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
         if (mayStart && InView(s.StartButton)) { return s.StartButton; }
+        // between fights a visit to the inventory and the store comes before the next level
+        if (mayStart && _errands?.Choose() is { } errand) { return errand; }
         if (mayStart && _map != null) { return ChooseOnMap(_map); }
         return null;
     }
