@@ -23,6 +23,7 @@ public static class GameScene
         BuildEconomy(scene);
         scene.Fight = FightSceneBuilder.Build(scene);
         scene.Menus = Screens.ScreensBuilder.Build(scene);
+        scene.Lootboxes = Lootboxes.LootboxesBuilder.Build(scene, null);
         // every step above adds its screens; the registry takes them when the scene wakes
         scene.UIController.Configure(scene.Screens.ToArray());
         return scene;
