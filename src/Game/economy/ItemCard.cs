@@ -59,7 +59,8 @@ public class ItemCard : ReceivedCard
     /// <summary>Revealed (instant equip becomes possible) or put away.</summary>
     public override void ToggleAnimation(bool isActive)
     {
-        _wasEquipped = false;
+        // only the reveal opens the tap: a card flying away after its equip must not equip again
+        if (isActive) { _wasEquipped = false; }
         _animator?.SetBool(ActiveBool, isActive);
     }
 

@@ -28,6 +28,7 @@ public class LootboxObject : Behaviour
     public void Open(int rarity, Action action)
     {
         _actionOnLootboxOpening = action;
+        if (_shineVFX != null && rarity >= 0 && rarity < _shineColor.Length) { _shineVFX.StartColor = _shineColor[rarity]; }
         if (!SceneObject.ActiveInHierarchy)
         {
             // a box off the stage has no animation to wait for: show the loot at once
@@ -35,7 +36,6 @@ public class LootboxObject : Behaviour
             return;
         }
         _animator.SetTrigger(OpenTrigger);
-        if (_shineVFX != null && rarity >= 0 && rarity < _shineColor.Length) { _shineVFX.StartColor = _shineColor[rarity]; }
     }
 
     /// <summary>Animation event: the lid is open.</summary>

@@ -18,6 +18,7 @@ public partial class Lootboxes
     private const float HiddenButtonsY = -600f;
     private const float CardFlight = 0.4f;
     private const float CardRemovalDelay = 1f;
+    private const float LegendaryStartTurn = 180f;
 
     private RoutineHandle? _showCardsRoutine;
 
@@ -128,7 +129,9 @@ public partial class Lootboxes
     {
         Transform t = card.Transform;
         t.TweenLocalPosition(new Vector3(0f, _legendaryOffsetY, 0f), 1f);
-        t.TweenLocalRotation(new Vector3(0f, 1620f, 0f), 2f, RotateMode.FastBeyond360).SetEase(Ease.InQuad);
+        // four and a half turns from facing away, so that the card ends the right way round, not mirrored
+        t.LocalEulerAngles = new Vector3(0f, LegendaryStartTurn, 0f);
+        t.TweenLocalRotation(new Vector3(0f, LegendaryStartTurn + 1620f, 0f), 2f, RotateMode.FastBeyond360).SetEase(Ease.InQuad);
         Tween.Sequence()
             .Append(t.TweenScale(1f, 0.7f))
             .Append(t.TweenScale(0.7f, 1.3f))

@@ -17,9 +17,9 @@ internal sealed class WinLoseFixture : IDisposable
     private static readonly GameContent Content = GameContent.Load();
     private readonly List<Action> _detach = new();
 
-    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true)
+    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, IPreferences? store = null)
     {
-        T = new TestWorld();
+        T = new TestWorld(store);
         StandinSettings.Current = new StandinSettings
         {
             SdkInitializeSeconds = 0.1f, AdLoadSeconds = 0.2f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f, AutoCloseSeconds = 0.1f,

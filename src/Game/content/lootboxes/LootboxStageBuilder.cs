@@ -18,7 +18,7 @@ internal static class LootboxStageBuilder
     private const float FallHeight = 9f;
 
     /// <summary>Where the selected box rests: in the middle of the lootbox view, at ground level.</summary>
-    public static readonly Vector3 FrontSpot = SceneLayout.OnGround(-9.3f, 0f, 2.2f);
+    public static readonly Vector3 FrontSpot = SceneLayout.OnGround(-10.6f, 0f, 1.3f);
 
     /// <summary>From the stage towards the lootbox camera, on the ground plane: the way every box faces.</summary>
     public static Vector3 TowardsCamera
