@@ -29,6 +29,11 @@ internal static class GameReport
         }
 
         report.ItemsOwned = CountOwned(Inventory.Instance);
+        report.FreeLootboxes = save.GetFreeLootboxesAmount();
+        if (World.HasCurrent && World.Current.FindAll<Lootboxes>().FirstOrDefault() is { } boxes)
+        {
+            for (int k = 0; k < report.LootboxesOpened.Length && k < boxes.openedByKind.Count; k++) { report.LootboxesOpened[k] = boxes.openedByKind[k]; }
+        }
         report.FightsWon = FightCount.Won;
         report.FightsLost = FightCount.Lost;
         if (World.HasCurrent && World.Current.FindAll<RobotDuel.Game.Autoplay.FightAutoplay>().FirstOrDefault() is { } autoplay)

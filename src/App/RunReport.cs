@@ -21,6 +21,9 @@ public sealed class RunReport
     public int[] Schemes { get; set; } = [0, 0, 0];
     public List<PlanetEntry> Planets { get; } = new();
     public int ItemsOwned { get; set; }
+    public int FreeLootboxes { get; set; }
+    /// <summary>Boxes opened in the run by kind: simple, advanced, ultra.</summary>
+    public int[] LootboxesOpened { get; set; } = [0, 0, 0];
     public double FrameUpdateMedianMs { get; set; }
     public double FrameUpdateP99Ms { get; set; }
     public double FrameMedianMs { get; set; }
@@ -80,6 +83,14 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteNumber("itemsOwned", ItemsOwned);
+        w.WriteStartObject("lootboxes");
+        w.WriteNumber("free", FreeLootboxes);
+        w.WriteStartObject("opened");
+        w.WriteNumber("simple", LootboxesOpened[0]);
+        w.WriteNumber("advanced", LootboxesOpened[1]);
+        w.WriteNumber("ultra", LootboxesOpened[2]);
+        w.WriteEndObject();
+        w.WriteEndObject();
         w.WriteStartObject("frameUpdateMs");
         w.WriteNumber("median", Round(FrameUpdateMedianMs));
         w.WriteNumber("p99", Round(FrameUpdateP99Ms));

@@ -7,7 +7,7 @@ public sealed class ProgramRunTests
     private static readonly string[] ReportMembers =
     [
         "frames", "gameSeconds", "wallSeconds", "firstFrameMs", "exceptions", "fights", "tutorialIndex", "coins",
-        "medals", "schemes", "planets", "itemsOwned", "frameUpdateMs", "allocatedBytesPerFrame", "peakWorkingSetMb",
+        "medals", "schemes", "planets", "itemsOwned", "lootboxes", "frameUpdateMs", "allocatedBytesPerFrame", "peakWorkingSetMb",
     ];
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class MenuAutoplay : Behaviour
     private const float ReadingTime = 1.2f;
 
     internal ScreensObjects _screens = null!;
+    internal LootboxAutoplay? _lootboxes;
 
     private float _seenSince = -1f;
     private Button? _seen;
@@ -29,6 +30,7 @@ public sealed class MenuAutoplay : Behaviour
     {
         MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
         menus._screens = scene.Menus;
+        if (scene.Lootboxes != null) { menus._lootboxes = new LootboxAutoplay(scene.Lootboxes, scene.Lootboxes.Screen._mainScreenMenu); }
         return menus;
     }
 
@@ -86,6 +88,7 @@ public sealed class MenuAutoplay : Behaviour
         }
         if (!_revivedThisFight && InView(s.ReviveButton)) { return s.ReviveButton; }
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
+        if (_lootboxes?.Choose(onMap: mayStart && UIController.Instance?.currentUIScreen is Map.MainScreen) is { } box) { return box; }
         if (mayStart && InView(s.StartButton)) { return s.StartButton; }
         return null;
     }
