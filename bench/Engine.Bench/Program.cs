@@ -2,13 +2,15 @@ namespace RobotDuel.Bench;
 
 /// <summary>
 /// Runs the headless benchmarks and prints one line per figure. `dotnet run -c Release --project bench/Engine.Bench`
-/// for the engine under load; add `fights N` for N autoplayed fights back to back.
+/// for the engine under load; add `fights N` for N autoplayed fights back to back, `crash-trials N` for N
+/// kills of the autoplayed game (the program built in the same configuration).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "fights") { return Fights(args.Length > 1 ? int.Parse(args[1]) : 500); }
+        if (args.Length > 0 && args[0] == "crash-trials") { return CrashTrialsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 20); }
         Console.WriteLine(EngineLoadBench.Run());
         return 0;
     }

@@ -34,6 +34,15 @@ public sealed record CommandLine
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>On an error, its trace on the console too, not only its one line.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Developer: every change of the preferences store, before and once it is on disk, one JSON line each.</summary>
+    public string? StoreTrace { get; init; }
+
+    /// <summary>Developer: the cheat panel and the game's cheats over the game scene.</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>Developer: the fight to start at once instead of the menus.</summary>
     public RobotDuel.Game.Fight.FightRequest? Fight { get; init; }
 
@@ -56,6 +65,7 @@ public sealed record CommandLine
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
         new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--cheats", null, "developer: the cheat panel (currencies, tutorial steps, fight end, reset) over the game", (c, _) => c with { Cheats = true }),
         new("--toolkit-demo", "rate-us|consent|rewarded-ad", "developer: open the rating or consent window, or a rewarded test ad, over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
         new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
@@ -63,6 +73,8 @@ public sealed record CommandLine
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
+        new("--store-trace", "FILE", "developer: write every change of the store to FILE as it is saved (crash trials)", (c, v) => c with { StoreTrace = v }),
+        new("--verbose", null, "on an error, print its trace too", (c, _) => c with { Verbose = true }),
         new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
     ];
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using RobotDuel.Game.Toolkit;
 using RobotDuel.Game.Content.Audio;
+using RobotDuel.Game.Content.Robots;
+using RobotDuel.Game.Data;
 
 namespace RobotDuel.App;
 
@@ -9,15 +12,49 @@ internal static class GameRun
 {
     private static volatile bool _stopRequested;
 
+    /// <summary>A second copy of the game on the same data folder.</summary>
+    public const int InUseExitCode = 3;
+
     public static int Run(CommandLine options)
     {
-        string dataDir;
-        try { dataDir = DataFolder.Resolve(options.DataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // the tuning data and the command line are judged first: a mistake in either touches nothing
+        GameContent? content = null;
+        if (SceneChoice.UsesGameContent(options))
         {
-            Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
-            return 1;
+            try
+            {
+                content = GameContent.Load();
+                EnemyRobotCatalog.AssignTemplates(content);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"RobotDuel: {e.Message}");
+                if (options.Verbose) { Console.Error.WriteLine(e.ToString()); }
+                return 1;
+            }
+            if (options.Fight?.Check(content) is { } fightProblem) { return Program.UsageError(fightProblem); }
         }
+
+        string dataDir;
+        try { dataDir = DataFolder.Locate(options.DataDir); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Program.UsageError($"--data-dir cannot be a folder: {e.Message}");
+        }
+        string? cannotMake = null;
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { cannotMake = e.Message; }
+        // before the log, the store or the journal are opened: a second copy must not splice into them
+        using DataFolderLock folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.Result == DataFolderLock.Outcome.InUse)
+        {
+            Console.Error.WriteLine($"RobotDuel: the data folder {dataDir} is in use by another running copy of the game; close that one first, or give this one another --data-dir");
+            return InUseExitCode;
+        }
+        // a folder that cannot be made or written: the game is played all the same, and nothing is kept
+        bool readOnly = folderLock.Result == DataFolderLock.Outcome.ReadOnly;
+        string? notWritable = cannotMake ?? folderLock.Problem;
+        Log.ExceptionTracesOnConsole = options.Verbose; // the log file always has them
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");
@@ -28,14 +65,31 @@ internal static class GameRun
             e.Cancel = true; // end the loop and write the report
             _stopRequested = true;
         };
+        // a desktop session ending or `kill` asks the same: finish the frame, write the report, exit 0
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, e =>
+        {
+            e.Cancel = true;
+            _stopRequested = true;
+        });
 
-        using SqlitePreferences store = SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
+        using StreamWriter? trace = OpenStoreTrace(options.StoreTrace); // outlives the store, which may still commit at its end
+        using SqlitePreferences store = readOnly
+            ? SqlitePreferences.OpenReadOnly(dataDir)
+            : SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
+        if (readOnly)
+        {
+            Log.Warning(cannotMake != null
+                ? $"the data folder {dataDir} cannot be made ({cannotMake}): the game is played, but nothing of this run is saved"
+                : $"the data folder {dataDir} cannot be written ({notWritable}): the stored progress is shown, but nothing of this run is saved");
+        }
+        store.Trace = trace;
         Preferences.Store = store;
         ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
+        ToolkitEnvironment.DataFolderReadOnly = readOnly;
         ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
-        ScenePlan plan = SceneChoice.Choose(options);
+        ScenePlan plan = SceneChoice.Choose(options, content);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();
         int exitCode = 0;
@@ -46,11 +100,13 @@ internal static class GameRun
             else if (options.Headless)
             {
                 world.LoadScene(plan.Build);
-                HeadlessRun.Run(world, options, stats, static () => _stopRequested);
+                HeadlessRun.Run(world, options, stats, () => _stopRequested || world.IsQuitRequested);
             }
             else
             {
-                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report)) { exitCode = 1; }
+                // the window's player sees no console: the title says that nothing is kept
+                string title = readOnly ? $"Robot Duel (not saving: {dataDir} cannot be written)" : "Robot Duel";
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, () => _stopRequested || world.IsQuitRequested, report, title)) { exitCode = 1; }
             }
             Fill(report, stats);
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }
@@ -76,6 +132,17 @@ internal static class GameRun
         Log.CloseFile();
         Preferences.Store = new MemoryPreferences();
         return exitCode;
+    }
+
+    private static StreamWriter? OpenStoreTrace(string? path)
+    {
+        if (path == null) { return null; }
+        try { return new StreamWriter(path, append: false) { AutoFlush = true }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the store trace {path} cannot be written: {e.Message}");
+            return null;
+        }
     }
 
     private static void Fill(RunReport report, RunStats stats)

@@ -12,11 +12,11 @@ internal static class WindowRun
     /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
-        Func<bool> stopRequested, RunReport report)
+        Func<bool> stopRequested, RunReport report, string title)
     {
         try
         {
-            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report);
+            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report, title);
             return true;
         }
         catch (WindowUnavailableException e)
@@ -27,10 +27,11 @@ internal static class WindowRun
     }
 
     private static void RunInWindow(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
-        Func<bool> stopRequested, RunReport report)
+        Func<bool> stopRequested, RunReport report, string title)
     {
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
+            Title = title,
             Width = options.Width,
             Height = options.Height,
             FrameCap = !options.Uncapped,

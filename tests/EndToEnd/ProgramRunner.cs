@@ -37,30 +37,66 @@ public sealed class ProgramRunner : IDisposable
         }
     }
 
-    public Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    public Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120) =>
+        Start(args, environment).Finish(timeoutSeconds);
+
+    /// <summary>
+    /// Starts the program and returns at once; <paramref name="prefix"/> is a command that runs it
+    /// (e.g. in a namespace of its own), given the program as its last arguments.
+    /// </summary>
+    public Running Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, IReadOnlyList<string>? prefix = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(prefix is { Count: > 0 } ? prefix[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
+        if (prefix is { Count: > 0 })
+        {
+            for (int i = 1; i < prefix.Count; i++) { psi.ArgumentList.Add(prefix[i]); }
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(ProgramDll);
         foreach (string a in args) { psi.ArgumentList.Add(a); }
         if (environment != null)
         {
             foreach (KeyValuePair<string, string> kv in environment) { psi.Environment[kv.Key] = kv.Value; }
         }
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("the program did not start");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
+        return new Running(Process.Start(psi) ?? throw new InvalidOperationException("the program did not start"));
+    }
+
+    /// <summary>A program started by <see cref="Start"/>, its output collected as it comes.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Task<string> _output, _errors;
+
+        public Running(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program ran longer than {timeoutSeconds} s");
+            Process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+
+        public Process Process { get; }
+
+        public Result Finish(int timeoutSeconds = 120)
+        {
+            if (!Process.WaitForExit(timeoutSeconds * 1000))
+            {
+                Process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the program ran longer than {timeoutSeconds} s");
+            }
+            return new Result(Process.ExitCode, _output.Result, _errors.Result);
+        }
+
+        public void Dispose()
+        {
+            try { if (!Process.HasExited) { Process.Kill(entireProcessTree: true); Process.WaitForExit(5000); } }
+            catch (InvalidOperationException) { }
+            Process.Dispose();
+        }
     }
 
     public JsonElement ReadReport()

@@ -43,4 +43,33 @@ public sealed class WindowRunTests
         double spread = Math.Sqrt(Math.Max(0, sumSquares / samples - (sum / samples) * (sum / samples)));
         Assert.True(colours.Count >= 16 && spread >= 5, $"the screenshot is nearly blank: {colours.Count} colours, brightness spread {spread:0.0}");
     }
+
+    [SkippableFact]
+    public void Closing_the_window_ends_the_run_cleanly_with_its_report_and_the_log_end_line()
+    {
+        using VirtualDisplay? display = VirtualDisplay.TryStart(out string? whyNot);
+        Skip.If(display == null, $"no X server for the window test: {whyNot}");
+        using var run = new ProgramRunner();
+        string log = Path.Combine(run.DataDir, "robot-duel.log");
+        using ProgramRunner.Running game = run.Start(["--seconds", "120", "--report", run.ReportPath, "--data-dir", run.DataDir],
+            new Dictionary<string, string> { ["DISPLAY"] = display!.Display });
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        bool asked = false;
+        // the window exists once its title is set; the first frames have been drawn a moment later
+        while (!asked && !game.Process.HasExited && clock.Elapsed.TotalSeconds < 60)
+        {
+            Thread.Sleep(500);
+            asked = File.Exists(log) && X11Window.RequestClose(display.Display, "Robot Duel");
+        }
+        Assert.True(asked, "no game window to close");
+        ProgramRunner.Result result = game.Finish(30);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        JsonElement report = run.ReadReport();
+        Assert.True(report.GetProperty("gameSeconds").GetDouble() < 100, "the run went on to its end instead of closing");
+        Assert.Equal(0, report.GetProperty("exceptions").GetProperty("count").GetInt32());
+        string[] lines = File.ReadAllLines(log);
+        Assert.Contains("Robot Duel ends after", lines[^1]);
+    }
 }

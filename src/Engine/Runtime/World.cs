@@ -86,6 +86,12 @@ public sealed class World
     /// <summary>Destroys every scene object at the end of this frame and runs the scene builder again.</summary>
     public void RequestSceneReload() => _reloadRequested = true;
 
+    /// <summary>Set once the game has asked to quit; the host ends the run after the current frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run (the game's own "quit the application").</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
     private void ReloadNow()
     {
         _reloadRequested = false;

@@ -11,7 +11,8 @@ namespace RobotDuel.Engine;
 /// <see cref="Open"/> never fails. A file that is not a database, is damaged or holds another table is
 /// moved aside (with its -wal/-shm, time-stamped, nothing deleted) and a new store starts. A folder
 /// held by another running copy of the game is left untouched: this copy logs it and keeps its
-/// values in memory only. Either way one error line is logged.
+/// values in memory only. Either way one error line is logged. A folder that cannot be written is
+/// read (<see cref="OpenReadOnly"/>): the stored values are there, and changes last for this run only.
 /// </para>
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
@@ -43,12 +44,15 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private bool _disposed;
     private SqliteTransaction? _batch;
     private int _batchDepth;
+    private readonly List<string> _batchTrace = new();
+    private long _traceCount;
 
-    private SqlitePreferences(SqliteConnection connection, FileStream? lockFile, string? path)
+    private SqlitePreferences(SqliteConnection connection, FileStream? lockFile, string? path, SqliteConnection? readFrom = null)
     {
         _connection = connection;
         _lock = lockFile;
         FilePath = path;
+        IsReadOnly = readFrom != null;
 
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
@@ -67,14 +71,23 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _deleteAll.CommandText = "DELETE FROM prefs";
         _deleteAll.Prepare();
 
-        Load();
+        Load(readFrom ?? connection);
     }
 
     /// <summary>The database file, or null when this store lives in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>True when the values were read from <see cref="FilePath"/> but changes are kept for this run only.</summary>
+    public bool IsReadOnly { get; }
+
     /// <summary>False when the store could not use its file and keeps values for this run only.</summary>
-    public bool IsPersistent => FilePath != null;
+    public bool IsPersistent => FilePath != null && !IsReadOnly;
+
+    /// <summary>
+    /// Called with each change as it is about to reach the disk and again when it is there (for the
+    /// crash trials, which compare the store after a kill with what was written). Null: no trace.
+    /// </summary>
+    public TextWriter? Trace { get; set; }
 
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>; always returns a working store.</summary>
     public static SqlitePreferences Open(string folder)
@@ -96,10 +109,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         FileStream? lockFile = TryLock(lockPath, out string? lockProblem, out bool inUse);
         if (lockFile == null)
         {
-            Log.Error(inUse
-                ? $"preferences: {path} is in use by another running copy of the game ({lockProblem}); it is left untouched and this copy keeps its settings in memory for this run only"
-                : $"preferences: {lockPath} cannot be created ({lockProblem}); settings are kept in memory for this run only");
-            return InMemory();
+            if (inUse)
+            {
+                Log.Error($"preferences: {path} is in use by another running copy of the game ({lockProblem}); it is left untouched and this copy keeps its settings in memory for this run only");
+                return InMemory();
+            }
+            Log.Error($"preferences: the folder {folder} cannot be written ({lockProblem}); the stored values are read, but changes are kept for this run only");
+            return OpenReadOnly(folder);
         }
 
         string? problem;
@@ -125,8 +141,68 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
         }
         lockFile.Dispose();
+        if (!damaged)
+        {
+            // sound but not writable (a read-only file, a failing disk): what it holds is still shown
+            Log.Error($"preferences: {path} cannot be written ({problem}); the stored values are read, but changes are kept for this run only");
+            return OpenReadOnly(folder);
+        }
         Log.Error($"preferences: {path} cannot be used ({problem}); settings are kept in memory for this run only");
         return InMemory();
+    }
+
+    /// <summary>
+    /// The values stored in <paramref name="folder"/>, read without writing anything there (a read-only
+    /// folder or disk): changes work as usual but last for this run only. Never fails; a file that
+    /// cannot be read gives an empty store and one error line.
+    /// </summary>
+    public static SqlitePreferences OpenReadOnly(string folder)
+    {
+        string path = Path.Combine(Path.GetFullPath(folder), FileName);
+        if (!File.Exists(path)) { return ReadOnlyStore(path, null); }
+        // SQLite cannot read a database in WAL mode without writing beside it, and the last writes
+        // may still be in its -wal: a private copy of both is read instead
+        string copyFolder = Path.Combine(Path.GetTempPath(), $"robot-duel-read-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        SqliteConnection? copy = null;
+        try
+        {
+            Directory.CreateDirectory(copyFolder);
+            string copyPath = Path.Combine(copyFolder, FileName);
+            File.Copy(path, copyPath);
+            if (File.Exists(path + "-wal")) { File.Copy(path + "-wal", copyPath + "-wal"); }
+            if (!LooksLikeDatabase(copyPath)) { throw new InvalidDataException("not a database file"); }
+            copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copyPath, Pooling = false }.ToString());
+            copy.Open();
+            string check = Scalar(copy, "PRAGMA quick_check") as string ?? "";
+            if (check != "ok") { throw new InvalidDataException($"integrity check: {check}"); }
+            string? tableProblem = CheckTable(copy);
+            if (tableProblem != null) { throw new InvalidDataException(tableProblem); }
+            Execute(copy, CreateTable);
+            return ReadOnlyStore(path, copy);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidCastException or FormatException)
+        {
+            Log.Error($"preferences: {path} cannot be read ({e.Message}); this run starts without stored values and keeps its changes for this run only");
+            return ReadOnlyStore(path, null);
+        }
+        finally
+        {
+            copy?.Dispose();
+            try { Directory.Delete(copyFolder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static SqlitePreferences ReadOnlyStore(string path, SqliteConnection? readFrom)
+    {
+        var c = new SqliteConnection("Data Source=:memory:");
+        c.Open();
+        Execute(c, CreateTable);
+        if (readFrom != null) { return new SqlitePreferences(c, null, path, readFrom); }
+        using var empty = new SqliteConnection("Data Source=:memory:");
+        empty.Open();
+        Execute(empty, CreateTable);
+        return new SqlitePreferences(c, null, path, empty);
     }
 
     /// <summary>A store with the same behaviour that keeps nothing after the process ends.</summary>
@@ -188,9 +264,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             SqliteTransaction? batch = _batch;
             SetBatch(null);
             if (batch == null) { return; }
-            try { batch.Commit(); }
+            long traced = TraceBegin(_batchTrace);
+            _batchTrace.Clear();
+            bool committed = false;
+            try { batch.Commit(); committed = true; }
             catch (SqliteException e) { ReportFailure("batch", null, e); }
             finally { batch.Dispose(); }
+            TraceEnd(traced, committed);
         }
     }
 
@@ -220,7 +300,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             ThrowIfDisposed();
             _cache.Remove(key);
             _pDeleteKey.Value = key;
-            Run(_delete, "delete", key);
+            Run(_delete, "delete", key, Trace == null ? null : $"[\"delete\",{Json(key)}]");
         }
     }
 
@@ -230,7 +310,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             ThrowIfDisposed();
             _cache.Clear();
-            Run(_deleteAll, "delete all", null);
+            Run(_deleteAll, "delete all", null, Trace == null ? null : "[\"clear\"]");
         }
     }
 
@@ -246,16 +326,53 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             _pValue.SqliteType = entry.Kind switch { Kind.Int => SqliteType.Integer, Kind.Float => SqliteType.Real, _ => SqliteType.Text };
             // the database keeps no NaN; NULL stands for it
             _pValue.Value = value is double d && double.IsNaN(d) ? DBNull.Value : value;
-            Run(_upsert, "write", key);
+            Run(_upsert, "write", key, Trace == null ? null : $"[\"set\",{Json(key)},\"{type}\",{Json(TraceText(entry))}]");
         }
     }
 
     // a failing disk must not stop the game: the value stays in this run's copy and the failure is logged once
-    private void Run(SqliteCommand command, string what, string? key)
+    private void Run(SqliteCommand command, string what, string? key, string? traced)
     {
-        try { command.ExecuteNonQuery(); }
+        if (traced != null && _batch != null) { _batchTrace.Add(traced); traced = null; }
+        long n = traced == null ? 0 : TraceBegin([traced]);
+        bool done = false;
+        try { command.ExecuteNonQuery(); done = true; }
         catch (SqliteException e) { ReportFailure(what, key, e); }
+        if (traced != null) { TraceEnd(n, done); }
     }
+
+    // ---------- trace: {"begin":n,"changes":[...]} before a change reaches the disk, {"done":n} once it is there ----------
+
+    private long TraceBegin(List<string> changes)
+    {
+        if (Trace == null || changes.Count == 0) { return 0; }
+        long n = ++_traceCount;
+        Trace.Write(string.Create(CultureInfo.InvariantCulture, $"{{\"begin\":{n},\"changes\":["));
+        for (int i = 0; i < changes.Count; i++)
+        {
+            if (i > 0) { Trace.Write(','); }
+            Trace.Write(changes[i]);
+        }
+        Trace.WriteLine("]}");
+        Trace.Flush();
+        return n;
+    }
+
+    private void TraceEnd(long n, bool done)
+    {
+        if (Trace == null || n == 0) { return; }
+        Trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"{(done ? "done" : "failed")}\":{n}}}"));
+        Trace.Flush();
+    }
+
+    private static string TraceText(Entry e) => e.Kind switch
+    {
+        Kind.Int => e.Number.ToString(CultureInfo.InvariantCulture),
+        Kind.Float => ((float)e.Real).ToString("R", CultureInfo.InvariantCulture),
+        _ => e.Text!,
+    };
+
+    private static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 
     private void ReportFailure(string what, string? key, SqliteException e)
     {
@@ -264,9 +381,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         Log.Error($"preferences: {what}{(key == null ? "" : $" of \"{key}\"")} could not be saved to {FilePath} ({e.Message}); values are kept for this run, later failures are not logged");
     }
 
-    private void Load()
+    private void Load(SqliteConnection from)
     {
-        using SqliteCommand read = _connection.CreateCommand();
+        using SqliteCommand read = from.CreateCommand();
         read.CommandText = "SELECT key, type, value FROM prefs";
         using SqliteDataReader r = read.ExecuteReader();
         while (r.Read())
@@ -278,13 +395,18 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             switch (type)
             {
                 case "int":
-                    if (isNull) { continue; }
-                    long n = r.GetInt64(2);
-                    if (n is >= int.MinValue and <= int.MaxValue) { _cache[key] = new Entry(Kind.Int, n, 0, null); }
+                    // written by something else than this store (a tool, a damaged page): reported
+                    // like any other unreadable value, and read as missing
+                    object raw = r.GetValue(2);
+                    if (raw is not long n) { ReportUnreadable(key, $"it is stored as an integer but holds {Describe(raw)}"); }
+                    else if (n is < int.MinValue or > int.MaxValue) { ReportUnreadable(key, $"{n} is outside the range of a whole number here"); }
+                    else { _cache[key] = new Entry(Kind.Int, n, 0, null); }
                     break;
                 case "float":
                     // the database keeps a NaN as NULL
-                    _cache[key] = new Entry(Kind.Float, 0, isNull ? double.NaN : r.GetDouble(2), null);
+                    object real = r.GetValue(2);
+                    if (real is DBNull or double or long) { _cache[key] = new Entry(Kind.Float, 0, isNull ? double.NaN : r.GetDouble(2), null); }
+                    else { ReportUnreadable(key, $"it is stored as a number but holds {Describe(real)}"); }
                     break;
                 case "string":
                     _cache[key] = new Entry(Kind.String, 0, 0, isNull ? "" : Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture) ?? "");
@@ -292,6 +414,18 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
         }
     }
+
+    private static void ReportUnreadable(string key, string reason) =>
+        Log.Error($"stored value \"{key}\" is unreadable ({reason}); using its default");
+
+    private static string Describe(object value) => value switch
+    {
+        DBNull => "nothing",
+        string t => $"the text \"{(t.Length > 40 ? t[..40] + "…" : t)}\"",
+        double d => $"the number {d.ToString(CultureInfo.InvariantCulture)}",
+        byte[] b => $"{b.Length} bytes",
+        _ => value.GetType().Name,
+    };
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
@@ -302,7 +436,15 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             if (_disposed) { return; }
             _disposed = true;
             // an open batch is committed: its writes were made, the process is only closing
-            if (_batch != null) { try { _batch.Commit(); } catch (SqliteException) { } _batch.Dispose(); SetBatch(null); }
+            if (_batch != null)
+            {
+                long traced = TraceBegin(_batchTrace);
+                bool committed = false;
+                try { _batch.Commit(); committed = true; } catch (SqliteException) { }
+                _batch.Dispose();
+                SetBatch(null);
+                TraceEnd(traced, committed);
+            }
             _upsert.Dispose();
             _delete.Dispose();
             _deleteAll.Dispose();
@@ -325,7 +467,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         catch (IOException e)
         {
             problem = e.Message;
-            inUse = true;
+            inUse = DataFolderLock.IsHeldElsewhere(e);
             return null;
         }
         catch (UnauthorizedAccessException e)

@@ -16,6 +16,7 @@ public sealed class MenuAutoplay : Behaviour
     private const float ReadingTime = 1.2f;
 
     internal ScreensObjects _screens = null!;
+    internal Content.Map.MapObjects? _map;
     internal LootboxAutoplay? _lootboxes;
 
     private float _seenSince = -1f;
@@ -30,6 +31,7 @@ public sealed class MenuAutoplay : Behaviour
     {
         MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
         menus._screens = scene.Menus;
+        menus._map = scene.Map;
         if (scene.Lootboxes != null) { menus._lootboxes = new LootboxAutoplay(scene.Lootboxes, scene.Lootboxes.Screen._mainScreenMenu); }
         return menus;
     }
@@ -90,6 +92,29 @@ public sealed class MenuAutoplay : Behaviour
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
         if (_lootboxes?.Choose(onMap: mayStart && UIController.Instance?.currentUIScreen is Map.MainScreen) is { } box) { return box; }
         if (mayStart && InView(s.StartButton)) { return s.StartButton; }
+        if (mayStart && _map != null) { return ChooseOnMap(_map); }
+        return null;
+    }
+
+    // the mission's start once its window is up, else the first open node of the planet in front
+    private static Button? ChooseOnMap(Content.Map.MapObjects map)
+    {
+        if (map.Mission.isOpen && !map.Mission.isWindowAnimationActive && InView(map.MissionStart)) { return map.MissionStart; }
+        if (InView(map.UnlockButton)) { return map.UnlockButton; }
+        Map.CosmosHandler cosmos = map.Cosmos;
+        if (cosmos.currentPlanet >= cosmos.activePlanets) { return null; }
+        IReadOnlyList<Map.UIMapObject> nodes = map.Planets[cosmos.currentPlanet].buttons;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            Button? b = nodes[i] switch
+            {
+                Map.RewardButton r when r.isUnlocked && !r.received => r.button,
+                Map.LevelButton l when l.isUnlocked && !l.isCompleted && l != cosmos.currentLevelButton => l.button,
+                _ => null,
+            };
+            // a node still popping in is not yet where it will be tapped
+            if (b != null && nodes[i].Transform.LocalScale.X >= nodes[i].initialScale.X * 0.98f && InView(b)) { return b; }
+        }
         return null;
     }
 

@@ -114,8 +114,11 @@ public sealed class GameManager : Behaviour
         _schemes[schemeType] -= schemeAmount;
         EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
         EventManager.WhenSchemesAmountChanging?.Invoke(_schemes);
-        SaveManager.Instance.SaveCoins((int)_coins);
-        SaveManager.Instance.SaveSchemes(_schemes);
+        using (Preferences.BeginBatch()) // a kill between them must not keep one without the other
+        {
+            SaveManager.Instance.SaveCoins((int)_coins);
+            SaveManager.Instance.SaveSchemes(_schemes);
+        }
         return true;
     }
 
@@ -123,8 +126,11 @@ public sealed class GameManager : Behaviour
     {
         _currentLevelOrdinalNumber++;
         _currentLevelNumber++;
-        SaveManager.Instance.SaveLevelNumber(_currentLevelOrdinalNumber);
-        SaveManager.Instance.IncreaseSerialLevelNumber(-1);
+        using (Preferences.BeginBatch())
+        {
+            SaveManager.Instance.SaveLevelNumber(_currentLevelOrdinalNumber);
+            SaveManager.Instance.IncreaseSerialLevelNumber(-1);
+        }
         UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Complete, -1, -1, -1);
     }
 

@@ -40,7 +40,48 @@ public static class LevelDataLoader
             };
             CheckRequirements(node, i, nodes.Count);
         }
+        CheckNoCycle(nodes, mapObjects);
         return new LevelCluster(name, mapObjects);
+    }
+
+    // Nodes that wait for each other, directly or round a longer ring, could never open.
+    private static void CheckNoCycle(List<ContentReader> nodes, MapObject[] mapObjects)
+    {
+        // 0 unvisited, 1 on the current path, 2 known to lead to no cycle
+        var state = new int[mapObjects.Length];
+        var path = new List<int>();
+        for (int start = 0; start < mapObjects.Length; start++)
+        {
+            int[]? ring = FindCycle(start, mapObjects, state, path);
+            if (ring != null)
+            {
+                throw nodes[ring[0]].Child("requirements").Error(
+                    $"node {string.Join(" needs ", ring)} is a cycle: these nodes could never open");
+            }
+        }
+    }
+
+    private static int[]? FindCycle(int node, MapObject[] mapObjects, int[] state, List<int> path)
+    {
+        if (state[node] == 2) { return null; }
+        if (state[node] == 1)
+        {
+            int from = path.IndexOf(node);
+            var ring = new int[path.Count - from + 1];
+            path.CopyTo(from, ring, 0, path.Count - from);
+            ring[^1] = node;
+            return ring;
+        }
+        state[node] = 1;
+        path.Add(node);
+        foreach (int required in mapObjects[node].requirements)
+        {
+            int[]? ring = FindCycle(required, mapObjects, state, path);
+            if (ring != null) { return ring; }
+        }
+        path.RemoveAt(path.Count - 1);
+        state[node] = 2;
+        return null;
     }
 
     public static EnemySettings ReadEnemy(ContentReader e) => new(
@@ -54,7 +95,11 @@ public static class LevelDataLoader
         e.Name("enemyName"),
         e.NonNegativeInt("initialLevel"),
         e.NonNegativeInt("coinReward"),
-        e.NonNegativeInt("medalReward"));
+        e.NonNegativeInt("medalReward"))
+    {
+        dataFile = e.File,
+        dataEntry = e.Path,
+    };
 
     // A requirement names another node of the same cluster; anything else could never be met.
     private static void CheckRequirements(ContentReader node, int index, int count)

@@ -25,6 +25,7 @@ public class WinScreen : UIScreen
 
     internal TutorialsController _tutorialController = null!;
     internal CameraFollowing _cameraFollowing = null!;
+    internal Map.CosmosHandler? _cosmosHandler;
     internal CoinsEffect _coinsVFX = null!;
     internal MedalsEffect _medalsVFX = null!;
     internal SceneObject[] _rewards = Array.Empty<SceneObject>();

@@ -40,6 +40,10 @@ public sealed class EnemySettings : MapObject
     /// <summary>Id of the robot model the fight content builds for this enemy (see data/README.md).</summary>
     public string enemyModel => _enemyModel;
 
+    /// <summary>Where the level data gave this enemy (file and entry), for messages about it; empty when made in code.</summary>
+    public string dataFile { get; init; } = "";
+    public string dataEntry { get; init; } = "";
+
     /// <summary>The robot template copied into the fight; set by the scene content from <see cref="enemyModel"/>.</summary>
     public Template? enemyTemplate { get; set; }
 

@@ -54,6 +54,8 @@ public class MainScreen : UIScreen
         // LootboxTutorial.OnShieldTutorialStarting → HideWindow joins here once the lootbox tutorial exists
         TutorialsController.OnShieldGetting += ShowWindow;
         EventManager.OnWinGame += PlayWinSound;
+        EventManager.OnWinScreenClosing += ReturnDuringTutorials;
+        EventManager.OnLostScreenClosing += ReturnDuringTutorials;
     }
 
     protected override void OnDestroy()
@@ -62,6 +64,8 @@ public class MainScreen : UIScreen
         EventManager.WhenSwitchingToLand -= HideCosmosUI;
         TutorialsController.OnShieldGetting -= ShowWindow;
         EventManager.OnWinGame -= PlayWinSound;
+        EventManager.OnWinScreenClosing -= ReturnDuringTutorials;
+        EventManager.OnLostScreenClosing -= ReturnDuringTutorials;
     }
 
     protected override void Start()
@@ -84,6 +88,17 @@ public class MainScreen : UIScreen
     // At tutorial index 2 and 5 the lootbox tutorial takes the player to the lootboxes and this screen
     // hides. Until that tutorial exists the screen stays.
     private static bool LootboxTutorialExists => false;
+
+    // Before the tutorials are completed the win-screen tutorial brings the player back here; until it
+    // is in the game the main screen comes back by itself, on the stand or in the cosmos as the index says.
+    private void ReturnDuringTutorials()
+    {
+        if (_tutorialController.tutorialsCompleted) { return; }
+        if (_tutorialController.currentTutorial > MapTakesOverAfter) { _cameraFollower.MoveToCosmos(false); }
+        else { _cameraFollower.MoveToStartPlayer(StartPoseDuration); }
+        if (UIController.Instance is { } controller) { controller.ShowWindow(typeof(MainScreen), true); }
+        else { ShowWindow(); }
+    }
 
     // ---- buttons ----
 

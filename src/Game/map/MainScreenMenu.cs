@@ -79,6 +79,7 @@ public class MainScreenMenu : Behaviour
     {
         _makeReadyToSwitch = MakeReadyToSwitch;
         EventManager.OnPressStart += HideMenu;
+        EventManager.OnPressStart += FightStarted;
         EventManager.OnWinScreenClosing += ShowMenu;
         EventManager.OnLostScreenClosing += ShowMenu;
         Lootboxes.OnLootboxReceivingAsReward += ReceiveRewardLootbox;
@@ -88,6 +89,7 @@ public class MainScreenMenu : Behaviour
     protected override void OnDestroy()
     {
         EventManager.OnPressStart -= HideMenu;
+        EventManager.OnPressStart -= FightStarted;
         EventManager.OnWinScreenClosing -= ShowMenu;
         EventManager.OnLostScreenClosing -= ShowMenu;
         Lootboxes.OnLootboxReceivingAsReward -= ReceiveRewardLootbox;
@@ -108,16 +110,7 @@ public class MainScreenMenu : Behaviour
             ShowMenu();
         }
         else { SetTabsInteractable(false); }
-        Select(_firstButton);
-        if (index < (int)TutorialsController.TutorialSequence.RangeGetting || index == (int)TutorialsController.TutorialSequence.BossStart)
-        {
-            DisableAllExcept(MapTab);
-        }
-        if (index == (int)TutorialsController.TutorialSequence.RangeGetting || _cosmosHandler.ReadyToActivateShieldTutorial(true))
-        {
-            Log.Debug("#1");
-            DisableAllExcept(LootboxesTab);
-        }
+        StartRoutine(SelectFirstTabCo());
     }
 
     // ---- restrictions ----
@@ -165,6 +158,33 @@ public class MainScreenMenu : Behaviour
     }
 
     private void MakeReadyToSwitch() => _readyToSwitch = true;
+
+    // a frame later: a fight asked for at the first frame (a developer's) keeps its camera and its
+    // arena, and the map tab is only marked
+    private IEnumerator SelectFirstTabCo()
+    {
+        yield return null;
+        if (!_fightStarted) { Select(_firstButton); }
+        else
+        {
+            Activate(_firstButton);
+            _currentButton = _firstButton;
+        }
+        int index = _tutorialController.currentTutorial;
+        if (index < (int)TutorialsController.TutorialSequence.RangeGetting || index == (int)TutorialsController.TutorialSequence.BossStart)
+        {
+            DisableAllExcept(MapTab);
+        }
+        if (index == (int)TutorialsController.TutorialSequence.RangeGetting || _cosmosHandler.ReadyToActivateShieldTutorial(true))
+        {
+            Log.Debug("#1");
+            DisableAllExcept(LootboxesTab);
+        }
+    }
+
+    private bool _fightStarted;
+
+    private void FightStarted() => _fightStarted = true;
 
     private void Deactivate(int tab)
     {
@@ -272,6 +292,7 @@ public class MainScreenMenu : Behaviour
 
     public void ShowMenu()
     {
+        _fightStarted = false;
         SetTabsInteractable(true);
         _animator.ResetTrigger(ShowTrigger);
         _animator.ResetTrigger(HideTrigger);

@@ -53,7 +53,7 @@ public class MissionDescription : Behaviour
     private Camera? _mainCamera;
     private Mesh _triangleMesh = null!;
     private readonly Vector3[] _corners = new Vector3[4];
-    private Vector2[] _cornerOffsets = Array.Empty<Vector2>();
+    internal Vector2[] _cornerOffsets = Array.Empty<Vector2>();
 
     /// <summary>The scene's sprite of an enemy's picture, by the enemy settings' icon id.</summary>
     internal Func<string, Sprite?> _iconSprites = _ => null;
@@ -87,7 +87,7 @@ public class MissionDescription : Behaviour
         _mainCamera = Camera.Main;
         _triangleMesh = new Mesh("Mission pointer");
         _windowPositionY = _planetDescriptionTransform.LocalPosition.Y;
-        _cornerOffsets = new[] { new Vector2(67f, 7f), new Vector2(58f, 7f) };
+        if (_cornerOffsets.Length == 0) { _cornerOffsets = new[] { new Vector2(67f, 7f), new Vector2(58f, 7f) }; }
     }
 
     public void ShowPlanetInfo(int planetNumber, int planetLevel, int clusterNumber, LevelButton levelButton)

@@ -37,6 +37,9 @@ public class PlanetHandler : Behaviour
     internal float _planetRadius = 5f;
     internal float _lineLength = 1.5f;
     internal float _hidingDuration = 0.3f;
+
+    /// <summary>World units a node's interface unit stands for (its size on the planet).</summary>
+    internal float _nodeWorldUnitsPerUnit = 0.01f;
     private Transform _lootboxUIIcon = null!;
     private LevelCluster? _cluster;
     private int _clusterNumber;
@@ -121,7 +124,7 @@ public class PlanetHandler : Behaviour
             if (node is EnemySettings enemy)
             {
                 SceneObject copy = _levelButtonTemplate.Instantiate(_canvas);
-                LevelButton level = copy.GetComponentInChildren<LevelButton>()!;
+                LevelButton level = copy.GetComponentInChildren<LevelButton>(true)!;
                 level.Initialize(() => cosmosHandler.SelectLevel(0, level), i, enemy);
                 button = level;
                 Attach(anchor, copy);
@@ -129,7 +132,7 @@ public class PlanetHandler : Behaviour
             else
             {
                 SceneObject copy = _rewardButtonTemplate.Instantiate(_canvas);
-                RewardButton reward = copy.GetComponentInChildren<RewardButton>()!;
+                RewardButton reward = copy.GetComponentInChildren<RewardButton>(true)!;
                 int number = i;
                 reward.Initialize(() => TakeReward(number, reward), null);
                 button = reward;
@@ -154,10 +157,11 @@ public class PlanetHandler : Behaviour
         return anchor;
     }
 
-    private static void Attach(Transform anchor, SceneObject node)
+    private void Attach(Transform anchor, SceneObject node)
     {
         WorldAnchoredRect place = anchor.SceneObject.AddComponent<WorldAnchoredRect>();
         place.Target = node.RectTransform;
+        place.WorldUnitsPerUnit = _nodeWorldUnitsPerUnit;
     }
 
     public void CheckLevelRequirements()

@@ -6,12 +6,14 @@ namespace RobotDuel.Game.Map;
 /// <summary>A lootbox on the planet: taking it flies the box to the menu's lootbox tab.</summary>
 public class RewardButton : UIMapObject
 {
-    private const float JumpPower = 3f;
+    // the node is an interface image: the jump is in canvas units
+    private const float JumpPower = 300f;
     private const float FlightScale = 5f;
 
     internal Transform _lootbox = null!;
-    internal ParticleEffect _glowEffect = null!;
-    internal ParticleEffect _auraEffect = null!;
+    // glows drawn on the interface, since the node itself is an interface image over the 3D view
+    internal SceneObject _glowEffect = null!;
+    internal SceneObject _auraEffect = null!;
     private bool _received;
     internal float _animationDuration = 0.5f;
 
@@ -37,10 +39,12 @@ public class RewardButton : UIMapObject
         _received = true;
         _landed = landed;
 
-        Vector3 target = FlightTarget(lootboxPoint.Position, Transform.Position);
-        _glowEffect.SceneObject.SetActive(true);
-        _glowEffect.Play();
-        _auraEffect.Stop();
+        // on the same screen canvas as the icon, its place is the target; a 3D box sees it through the cameras
+        Vector3 target = _lootbox is RectTransform && lootboxPoint is RectTransform
+            ? lootboxPoint.Position
+            : FlightTarget(lootboxPoint.Position, Transform.Position);
+        _glowEffect.SetActive(true);
+        _auraEffect.SetActive(false);
         _lootbox.TweenScale(FlightScale, _animationDuration);
         _lootbox.TweenJump(target, JumpPower, 1, _animationDuration).SetEase(Ease.InSine).OnComplete(Land);
     }

@@ -33,6 +33,10 @@ public class SkyboxController : Behaviour
     protected override void Awake()
     {
         if (Instance == null || Instance.IsDestroyed) { Instance = this; }
+        // taken now: a camera move at another component's first frame may ask for the cosmos sky first
+        _skybox = RenderSettings.Skybox;
+        _startFogValue = RenderSettings.FogEndDistance;
+        _starsMaterial = _starsParticles.Material;
         _changeSkyboxColor = ChangeSkyboxColor;
         EventManager.WhenSwitchingToCosmos += EnableFog;
         EventManager.WhenSwitchingToLand += DisableFog;
@@ -49,10 +53,7 @@ public class SkyboxController : Behaviour
 
     protected override void Start()
     {
-        _skybox = RenderSettings.Skybox;
-        _startFogValue = RenderSettings.FogEndDistance;
-        _starsMaterial = _starsParticles.Material;
-        _skybox?.SetFloat(TransitionProperty, 0f);
+        if (!_isSkyboxActive) { _skybox?.SetFloat(TransitionProperty, 0f); }
         ChangeSkyboxColor();
     }
 

@@ -23,6 +23,9 @@ public static class ToolkitEnvironment
         set => _settingsFolder = value;
     }
 
+    /// <summary>The data folder cannot be written this run: the journal is not written, and that is no error.</summary>
+    public static bool DataFolderReadOnly { get; set; }
+
     /// <summary>Unattended runs (autoplay, headless): test ads finish by themselves after their countdown.</summary>
     public static bool AutoFinishAds { get; set; }
 }

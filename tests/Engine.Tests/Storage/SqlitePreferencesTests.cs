@@ -260,6 +260,91 @@ public sealed class SqlitePreferencesTests : IDisposable
         return line.Result;
     }
 
+    private Dictionary<string, byte[]> FolderBytes() =>
+        Directory.GetFiles(_folder.Path).ToDictionary(f => Path.GetFileName(f)!, File.ReadAllBytes);
+
+    [Fact]
+    public void A_store_read_without_writing_has_every_value_also_those_still_in_the_log_and_changes_nothing_on_disk()
+    {
+        using (SqlitePreferences p = SqlitePreferences.Open(_folder.Path)) { p.SetInt("coins", 40); }
+        using (Process probe = StartProbe(_folder.Path, "schemes", "[0:1,1:2,2:3]"))
+        {
+            Assert.Equal("written persistent", ReadLine(probe, TimeSpan.FromSeconds(60)));
+            probe.Kill();
+            probe.WaitForExit();
+        }
+        Assert.True(File.Exists(DbPath + "-wal"));
+        Dictionary<string, byte[]> before = FolderBytes();
+
+        SqlitePreferences? store = null;
+        List<string> errors = ErrorsDuring(() => store = SqlitePreferences.OpenReadOnly(_folder.Path));
+        using (store!)
+        {
+            Assert.Empty(errors);
+            Assert.True(store!.IsReadOnly);
+            Assert.False(store.IsPersistent);
+            Assert.Equal(40, store.GetInt("coins"));
+            Assert.Equal("[0:1,1:2,2:3]", store.GetString("schemes"));
+            store.SetInt("coins", 90); // plays on, for this run
+            using (store.BeginBatch()) { store.SetInt("medals", 3); }
+            Assert.Equal(90, store.GetInt("coins"));
+        }
+
+        Dictionary<string, byte[]> after = FolderBytes();
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        foreach (string name in before.Keys) { Assert.True(before[name].SequenceEqual(after[name]), $"{name} changed"); }
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO prefs VALUES ('medals', 'int', 99999999999)", "medals", "99999999999 is outside the range")]
+    [InlineData("INSERT INTO prefs VALUES ('coins', 'int', 'lots')", "coins", "holds the text \"lots\"")]
+    [InlineData("INSERT INTO prefs VALUES ('coins', 'int', 2.5)", "coins", "holds the number 2.5")]
+    [InlineData("INSERT INTO prefs VALUES ('volume', 'float', 'loud')", "volume", "holds the text \"loud\"")]
+    public void A_stored_value_out_of_its_range_or_kind_is_reported_by_its_key_and_reads_as_missing(string sql, string key, string reason)
+    {
+        using (SqlitePreferences p = SqlitePreferences.Open(_folder.Path)) { p.SetInt("kept", 7); }
+        MakeDatabase(DbPath, sql);
+
+        SqlitePreferences? store = null;
+        List<string> errors = ErrorsDuring(() => store = SqlitePreferences.Open(_folder.Path));
+        using (store!)
+        {
+            string error = Assert.Single(errors);
+            Assert.Contains($"stored value \"{key}\" is unreadable", error);
+            Assert.Contains(reason, error);
+            Assert.False(store!.HasKey(key));
+            Assert.Equal(7, store.GetInt("kept"));
+        }
+        Assert.Empty(MovedAside());
+    }
+
+    [Fact]
+    public void The_trace_announces_each_change_before_it_reaches_the_disk_and_confirms_it_after_a_batch_as_one()
+    {
+        var trace = new StringWriter();
+        using (SqlitePreferences p = SqlitePreferences.Open(_folder.Path))
+        {
+            p.Trace = trace;
+            p.SetInt("coins", 5);
+            using (p.BeginBatch())
+            {
+                p.SetFloat("ratio", 0.5f);
+                p.SetString("name", "a \"robot\"");
+                p.DeleteKey("coins");
+            }
+            p.DeleteAll();
+        }
+        Assert.Equal(
+        [
+            """{"begin":1,"changes":[["set","coins","int","5"]]}""",
+            """{"done":1}""",
+            """{"begin":2,"changes":[["set","ratio","float","0.5"],["set","name","string","a \u0022robot\u0022"],["delete","coins"]]}""",
+            """{"done":2}""",
+            """{"begin":3,"changes":[["clear"]]}""",
+            """{"done":3}""",
+        ], trace.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void Write_cost_with_every_write_on_disk()
     {

@@ -143,6 +143,32 @@ public sealed class LayoutTests
         AssertRect(new Rect(10f, 40f, 510f, 860f), safe.GetScreenRect());
     }
 
+    [Fact]
+    public void A_vertical_layout_stacks_its_active_children_from_the_top_and_takes_their_height()
+    {
+        var ui = new UiHarness();
+        RectTransform list = UiFactory.CreateRect("list", ui.Root, 600f, 10f);
+        list.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        list.Pivot = new Vector2(0.5f, 1f);
+        RectTransform a = UiFactory.CreateRect("a", list, 0f, 100f);
+        RectTransform hidden = UiFactory.CreateRect("hidden", list, 0f, 70f);
+        hidden.SceneObject.SetActive(false);
+        RectTransform b = UiFactory.CreateRect("b", list, 0f, 50f);
+        VerticalLayout layout = list.SceneObject.AddComponent<VerticalLayout>();
+        layout.Padding = 10f;
+        layout.Spacing = 5f;
+        ui.Step();
+
+        Assert.Equal(175f, list.SizeDelta.Y);                         // 10 + 100 + 5 + 50 + 10
+        AssertRect(new Rect(250f, 1810f, 580f, 100f), a.GetScreenRect()); // the canvas top is y 1920, the list 600 wide
+        AssertRect(new Rect(250f, 1755f, 580f, 50f), b.GetScreenRect());
+
+        hidden.SceneObject.SetActive(true);
+        ui.Step();
+        Assert.Equal(250f, list.SizeDelta.Y);
+        AssertRect(new Rect(250f, 1680f, 580f, 50f), b.GetScreenRect());
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f &&

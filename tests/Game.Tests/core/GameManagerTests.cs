@@ -142,6 +142,25 @@ public class GameManagerTests
     }
 
     [Theory]
+    [InlineData("upgrade", "[\"set\",\"coins\",\"int\",\"70\"],[\"set\",\"schemes\",\"string\",\"[0:3,1:0,2:0]\"]")]
+    [InlineData("level", "[\"set\",\"levelNumber\",\"int\",\"1\"],[\"set\",\"serialLevelNumber\",\"int\",\"1\"]")]
+    public void What_belongs_together_reaches_the_disk_in_one_write(string change, string oneWrite)
+    {
+        using SqlitePreferences store = SqlitePreferences.InMemory();
+        using var t = new TestWorld(store);
+        t.Store.SetInt("coins", 100);
+        t.Store.SetString("schemes", "[0:5,1:0,2:0]");
+        GameManager gm = Start(t);
+        var trace = new StringWriter();
+        store.Trace = trace;
+
+        if (change == "upgrade") { Assert.True(gm.SpendCombinedCurrency(30, 0, 2)); }
+        else { gm.LevelCompleted(); }
+
+        Assert.Contains($"\"changes\":[{oneWrite}]}}", trace.ToString());
+    }
+
+    [Theory]
     [InlineData("[0:1,1:two,2:3]", new[] { 0, 0, 0 })]
     [InlineData("[0:4]", new[] { 4, 0, 0 })]
     [InlineData("[0:4,1:5,2:6,3:7]", new[] { 4, 5, 6 })]

@@ -42,6 +42,10 @@ public class GameContentTests
             "data/enemy-progression.json: initialValues[1].difficulty: is \"Tough\", expected one of Easy, Medium, Hard, Boss" },
         { "levels/planet1.json", j => j["clusters"]![0]!["mapObjects"]![1]!["requirements"] = new JsonArray(7),
             "data/levels/planet1.json: clusters[0].mapObjects[1].requirements[0]: is 7, expected the index of another node of this cluster (0 to 4)" },
+        { "levels/planet0.json", j => j["clusters"]![0]!["mapObjects"]![1]!["requirements"] = new JsonArray(3),
+            "data/levels/planet0.json: clusters[0].mapObjects[1].requirements: node 1 needs 3 needs 1 is a cycle" },
+        { "levels/planet0.json", j => j["clusters"]![0]!["mapObjects"]![0]!["requirements"] = new JsonArray(4),
+            "data/levels/planet0.json: clusters[0].mapObjects[0].requirements: node 0 needs 4 needs 3 needs 1 needs 0 is a cycle" },
         { "levels/planet0.json", j => j["clusters"]![2]!["mapObjects"]![0]!["initialLevel"] = 1.5,
             "data/levels/planet0.json: clusters[2].mapObjects[0].initialLevel: is the number 1.5, expected a whole number" },
         { "levels/tutorial.json", j => j["tutorialLevels"]![0]!.AsObject().Remove("enemyModel"),
@@ -61,6 +65,23 @@ public class GameContentTests
 
         var e = Assert.Throws<ContentException>(() => GameContent.Load(dir.Root));
         Assert.StartsWith(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("levels/planet1.json", "clusters", "data/levels/planet1.json: clusters[2].mapObjects[0].enemyModel: is \"nobody\", expected one of ")]
+    [InlineData("levels/tutorial.json", "tutorialLevels", "data/levels/tutorial.json: tutorialLevels[1].enemyModel: is \"nobody\", expected one of ")]
+    public void A_robot_the_catalog_does_not_have_stops_the_start_naming_its_file_and_entry(string file, string list, string expected)
+    {
+        using var dir = new DataCopy();
+        JsonNode json = JsonNode.Parse(File.ReadAllText(dir.PathOf(file)))!;
+        JsonNode enemy = list == "clusters" ? json["clusters"]![2]!["mapObjects"]![0]! : json["tutorialLevels"]![1]!;
+        enemy["enemyModel"] = "nobody";
+        File.WriteAllText(dir.PathOf(file), json.ToJsonString());
+
+        GameContent content = GameContent.Load(dir.Root);
+        var e = Assert.Throws<ContentException>(() => RobotDuel.Game.Content.Robots.EnemyRobotCatalog.AssignTemplates(content));
+        Assert.StartsWith(expected, e.Message);
+        Assert.Contains("scout", e.Message);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public class LootboxAutoplayTests
         {
             taps.Add(button.SceneObject.Name);
             f.Tap(button);
-            f.Seconds(3.5f);
+            f.Seconds(5.5f);
         }
         Assert.Equal(new[] { "OpenFreeButton", "NextButton", "OkButton" }, taps);
         Assert.Equal(2, f.Scene.Lootboxes.Screen.openedByKind[0]);

@@ -85,7 +85,7 @@ public class LootboxScreenTests
         using var f = new WinLoseFixture();
         f.Seconds(1f);
         Screen(f).OpenRW();
-        f.Seconds(5f);
+        f.Seconds(7f);
 
         Assert.Equal(2, Screen(f).availableLootboxes);
         Assert.Equal(2, f.T.Store.GetInt("freeLootboxesAmount"));
@@ -207,13 +207,14 @@ public class LootboxScreenTests
     {
         using var f = new WinLoseFixture(store: Stored(("freeLootboxesAmount", 2)));
         Lootboxes screen = Screen(f);
+        // long enough for a legendary card's spin too
         screen.OpenFree();
-        f.Seconds(3f);
+        f.Seconds(5.5f);
         Assert.True(screen._buttons[Lootboxes.NextGroup].SceneObject.ActiveSelf);
 
         screen.Next();
         Assert.Equal(0, f.T.Store.GetInt("freeLootboxesAmount"));
-        f.Seconds(3f);
+        f.Seconds(5.5f);
         Assert.True(screen._buttons[Lootboxes.OkGroup].SceneObject.ActiveSelf);
         Assert.False(screen._buttons[Lootboxes.NextGroup].SceneObject.ActiveSelf);
         Assert.Equal(2, screen.openedByKind[0]);
@@ -263,7 +264,7 @@ public class LootboxScreenTests
             card.InstantEquip();
             Assert.Empty(equips);
 
-            f.Seconds(2.5f);
+            f.Seconds(5f);
             card.InstantEquip();
             card.InstantEquip();
 

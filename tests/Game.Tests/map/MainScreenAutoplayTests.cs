@@ -4,19 +4,19 @@ using Xunit;
 
 namespace RobotDuel.Game.Tests.Map;
 
-/// <summary>The built-in player going round the loop by the screens' own buttons: start, fight, win screen, start again.</summary>
+/// <summary>The built-in player going round the loop by the screens' own buttons: start (or a map node and its mission), fight, win screen, again.</summary>
 public class MainScreenAutoplayTests
 {
     [Theory]
     [InlineData(0)]
     [InlineData(8)]
-    public void The_autoplay_starts_fights_from_the_main_screen_and_closes_the_win_screen(int tutorialIndex)
+    public void The_autoplay_starts_fights_from_the_main_screen_or_the_map_and_closes_the_win_screen(int tutorialIndex)
     {
         using var f = new WinLoseFixture(tutorialIndex);
         FightAutoplay player = FightAutoplay.Attach(f.Scene, null);
         f.T.Step();
 
-        for (int second = 0; second < 70 && f.WinClosings < 2; second++) { f.Seconds(1f); }
+        for (int second = 0; second < 120 && f.WinClosings < 2; second++) { f.Seconds(1f); }
 
         Assert.True(player.Won >= 2, $"won {player.Won}");
         Assert.Equal(player.Won, f.WinClosings);

@@ -45,23 +45,30 @@ public class MainScreenTests
         Assert.Equal(cosmos, main.isCosmosOpened);
         Assert.Equal(cosmos ? 1 : 0, f.CosmosArrivals);
         Assert.Equal(arrowsLocked, main.isControlDisablingForced);
-        // without the cosmos map the start button stays at every index
-        Assert.True(f.Menus.StartButton.SceneObject.ActiveInHierarchy);
+        // once the map leads, its mission window starts the fights and the start button goes
+        Assert.Equal(!cosmos, f.Menus.StartButton.SceneObject.ActiveInHierarchy);
         Assert.True(main.isStartButtonAvailable);
     }
 
     [Fact]
-    public void From_the_cosmos_a_start_goes_down_to_land_and_the_win_brings_the_cosmos_view_back()
+    public void From_the_cosmos_a_mission_goes_down_to_land_and_the_win_brings_the_cosmos_back_with_the_node_finished()
     {
         using var f = new WinLoseFixture(tutorialIndex: 8);
         MainScreen main = f.Menus.Main;
-        f.Seconds(1.5f);
+        f.Seconds(3f);
         Assert.True(main._cosmosUI.SceneObject.ActiveSelf);
 
-        main.StartGame();
+        PlanetHandler planet = f.Scene.Map.Planets[0];
+        var first = (LevelButton)planet.buttons[0];
+        f.Tap(first.button);
+        f.Seconds(0.5f);
+        Assert.True(f.Scene.Map.Mission.isOpen);
+        Assert.Equal("LVL 1", f.Scene.Map.Mission.enemyLevelText);
+        f.Tap(f.Scene.Map.MissionStart);
         f.Seconds(1f);
         Assert.False(main.isCosmosOpened);
         Assert.False(main._cosmosUI.SceneObject.ActiveSelf);
+        Assert.False(f.Scene.Map.MapCanvas.SceneObject.ActiveSelf);
 
         EventManager.OnWinGame?.Invoke();
         f.Seconds(2.5f);
@@ -70,6 +77,8 @@ public class MainScreenTests
         Assert.True(main.isCosmosOpened);
         Assert.True(WinLoseFixture.IsShown(main));
         Assert.Equal(1f, main._cosmosUI.Alpha);
+        Assert.True(first.isCompleted);
+        Assert.Equal("[0:0]", Preferences.GetString("planetClusterProgress0_0"));
     }
 
     [Fact]

@@ -132,7 +132,9 @@ public class AdsLimiterTests
         var limiter = new AdsLimiter(new RemoteConfigsHandler());
 
         Assert.Equal(12, limiter.interstitialCD_aInter);
-        Assert.Contains(f.Lines, l => l.Text == "DummyRemoteConfig Handler tried to get name = inters_cd with defaul value = 12");
+        // the toolkit's own debug line, which release builds drop
+        Assert.Equal(QuillGamesLoger.Enabled ? 1 : 0,
+            f.Lines.Count(l => l.Text == "DummyRemoteConfig Handler tried to get name = inters_cd with defaul value = 12"));
     }
 
     [Fact]

@@ -187,7 +187,8 @@ public class ToolkitBootstrapTests
         f.StartWithAdsReady();
         UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Start, 1, 1, 0);
 
-        Assert.Contains(f.Lines, l => l.Text == "[SDK] GameAnalytics initialized with GameKey=test-analytics-game-key-0001");
+        Assert.Equal(QuillGamesLoger.Enabled ? 1 : 0,
+            f.Lines.Count(l => l.Text == "[SDK] GameAnalytics initialized with GameKey=test-analytics-game-key-0001"));
         Assert.DoesNotContain(f.Lines, l => l.Text.Contains("test-analytics-secret-0001"));
         Assert.DoesNotContain("test-analytics-secret-0001", File.ReadAllText(Path.Combine(f.DataFolder, AnalyticsJournal.FileName)));
     }

@@ -25,8 +25,8 @@ internal static class LootboxScreenLayout
         Button Next);
 
     public static readonly Vector2 NamePlace = new(0f, 600f);
-    private const float ButtonsY = -545f;
-    private const float ReceivingButtonsY = -600f;
+    private const float ButtonsY = -455f;
+    private const float ReceivingButtonsY = -480f;
     private static readonly Vector2 PurchaseSize = new(430f, 150f);
 
     private static readonly string[] Taglines = { "EVERYDAY GEAR", "BETTER ODDS", "THE RAREST LOOT" };
@@ -105,7 +105,7 @@ internal static class LootboxScreenLayout
         receiving.SceneObject.SetActive(false);
 
         // where put-away cards fly: the inventory tab at the bottom left
-        RectTransform inventoryButton = Rect("InventoryTabPoint", root, new Vector2(0f, 0f), new Vector2(135f, 120f), new Vector2(10f, 10f));
+        RectTransform inventoryButton = Rect("InventoryTabPoint", root, new Vector2(0f, 0f), new Vector2(135f, 190f), new Vector2(10f, 10f));
 
         screen._cardsContainer = cards;
         screen._initialPoint = initialPoint;

@@ -24,6 +24,7 @@ public static class LootboxesBuilder
         screen._lootboxSettings = scene.Content.lootboxSettings;
         screen._lootboxWorldNames = stage.WorldNames;
         scene.Screens.Add(screen);
+        if (menu != null) { menu._tabScreens[MainScreenMenu.LootboxesTab] = typeof(Economy.Lootboxes); }
 
         return new LootboxesObjects
         {

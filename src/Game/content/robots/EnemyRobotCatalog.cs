@@ -33,20 +33,34 @@ public static class EnemyRobotCatalog
         }
     }
 
-    /// <summary>Gives every enemy level of the data (map and tutorial) the template of its robot.</summary>
+    /// <summary>
+    /// Gives every enemy level of the data (map and tutorial) the template of its robot; a robot that is
+    /// not in the catalog stops the start with a <see cref="ContentException"/> naming the file and entry.
+    /// </summary>
     public static void AssignTemplates(GameContent content)
     {
-        foreach (EnemySettings e in content.tutorialLevels) { e.enemyTemplate = GetTemplate(e.enemyModel); }
+        foreach (EnemySettings e in content.tutorialLevels) { Assign(e); }
         foreach (LevelStorageSettings planet in content.levelStorageSettings)
         {
             foreach (LevelCluster cluster in planet.clusters)
             {
                 foreach (MapObject o in cluster.mapObjects)
                 {
-                    if (o is EnemySettings e) { e.enemyTemplate = GetTemplate(e.enemyModel); }
+                    if (o is EnemySettings e) { Assign(e); }
                 }
             }
         }
+    }
+
+    private static void Assign(EnemySettings e)
+    {
+        if (!Contains(e.enemyModel))
+        {
+            string entry = e.dataEntry.Length == 0 ? "enemyModel" : e.dataEntry + ".enemyModel";
+            throw new ContentException(e.dataFile.Length == 0 ? "level data" : e.dataFile, entry,
+                $"is \"{e.enemyModel}\", expected one of {string.Join(", ", Ids)}");
+        }
+        e.enemyTemplate = GetTemplate(e.enemyModel);
     }
 
     private static RobotDesign? Find(string id) => Array.Find(RobotDesigns.All, d => d.Id == id);

@@ -13,6 +13,12 @@ public sealed class ScreensObjects
     public required CoinsEffect Coins { get; init; }
     public required MedalsEffect Medals { get; init; }
 
+    /// <summary>The bottom menu; its tabs show the screens of <see cref="MainScreenMenu._tabScreens"/>.</summary>
+    public MainScreenMenu Menu { get; internal set; } = null!;
+
+    /// <summary>The menu's tab buttons, by tab index.</summary>
+    public Button[] MenuTabs { get; internal set; } = Array.Empty<Button>();
+
     public required Button StartButton { get; init; }
     public required Button SettingsButton { get; init; }
     public required Button SoundButton { get; init; }

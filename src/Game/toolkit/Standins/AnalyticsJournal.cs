@@ -21,6 +21,7 @@ public static class AnalyticsJournal
     /// <summary>Appends {"time":…,"sdk":…,"event":…, members…}; safe from any thread.</summary>
     public static void Append(string sdk, string eventKind, Action<Utf8JsonWriter> members)
     {
+        if (ToolkitEnvironment.DataFolderReadOnly) { return; }
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {

@@ -10,7 +10,7 @@ public sealed class AppsFlyerInit : ISDKInit
         string devKey = SDKSettings.Instance.GetKey("AF_SdkKey");
         if (string.IsNullOrEmpty(devKey))
         {
-            QuillGamesLoger.DebugError("[SDK] Can't connect to AppsFlyer. Key is empty. Check the initial data");
+            EngineLog.Error("[SDK] Can't connect to AppsFlyer. Key is empty. Check the initial data");
             return;
         }
         AttributionSdk.setIsDebug(false);

@@ -38,7 +38,7 @@ public sealed class EventsObserver
     {
         if (_eventsList.ContainsKey(eventName))
         {
-            QuillGamesLoger.DebugError("Event with name= " + eventName + "  is already presented in observer");
+            EngineLog.Error("Event with name= " + eventName + "  is already presented in observer");
             return null;
         }
         Action<string, object?> trigger = (name, parameter) => Invoke(eventName, name, parameter);
@@ -53,14 +53,14 @@ public sealed class EventsObserver
             data.connectionCallBack(param1, param2);
             return;
         }
-        QuillGamesLoger.DebugError("Event with name= " + eventName + "  is not present in observer");
+        EngineLog.Error("Event with name= " + eventName + "  is not present in observer");
     }
 
     public Action<string, object?>? RemoveEvent(string eventName)
     {
         if (!_eventsList.TryGetValue(eventName, out var data))
         {
-            QuillGamesLoger.DebugError("Event with name= " + eventName + "  wasnt presented for removal");
+            EngineLog.Error("Event with name= " + eventName + "  wasnt presented for removal");
             return null;
         }
         data.registredActions = null;
@@ -72,7 +72,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList.TryGetValue(eventName, out var data))
         {
-            QuillGamesLoger.DebugError("Event with name= " + eventName + " wasnt Added");
+            EngineLog.Error("Event with name= " + eventName + " wasnt Added");
             return;
         }
         data.registredActions += eventAction;
@@ -82,7 +82,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList.TryGetValue(eventName, out var data))
         {
-            QuillGamesLoger.DebugError("Event with name= " + eventName + " wasnt Added");
+            EngineLog.Error("Event with name= " + eventName + " wasnt Added");
             return;
         }
         // delegate removal takes the last matching registration, as wanted
@@ -93,7 +93,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList.TryGetValue(InvokedName, out var data))
         {
-            QuillGamesLoger.DebugError($"Event with name={InvokedName} wasnt Added");
+            EngineLog.Error($"Event with name={InvokedName} wasnt Added");
             return;
         }
         data.registredActions?.Invoke(eventName, parametrs);
@@ -103,7 +103,7 @@ public sealed class EventsObserver
     {
         if (_eventsList2.ContainsKey(eventName))
         {
-            QuillGamesLoger.DebugError($"Event with name={eventName} is already presented in observer");
+            EngineLog.Error($"Event with name={eventName} is already presented in observer");
             return null;
         }
         Action<string, object?, object?> trigger = (name, parametr1, parametr2) => Invoke(eventName, name, parametr1, parametr2);
@@ -115,7 +115,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList2.TryGetValue(eventName, out var data))
         {
-            QuillGamesLoger.DebugError($"Event with name={eventName} wasnt presented for removal");
+            EngineLog.Error($"Event with name={eventName} wasnt presented for removal");
             return null;
         }
         data.registredActions = null;
@@ -127,7 +127,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList2.TryGetValue(eventName, out var data))
         {
-            QuillGamesLoger.DebugError($"Event with name={eventName} wasnt Added");
+            EngineLog.Error($"Event with name={eventName} wasnt Added");
             return;
         }
         data.registredActions += eventAction;
@@ -137,7 +137,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList2.TryGetValue(eventName, out var data))
         {
-            QuillGamesLoger.DebugError($"Event with name={eventName} wasnt Added");
+            EngineLog.Error($"Event with name={eventName} wasnt Added");
             return;
         }
         data.registredActions -= eventAction;
@@ -147,7 +147,7 @@ public sealed class EventsObserver
     {
         if (!_eventsList2.TryGetValue(InvokedName, out var data))
         {
-            QuillGamesLoger.DebugError($"Event with name={InvokedName} wasnt Added");
+            EngineLog.Error($"Event with name={InvokedName} wasnt Added");
             return;
         }
         data.registredActions?.Invoke(eventName, parametr1, parametr2);

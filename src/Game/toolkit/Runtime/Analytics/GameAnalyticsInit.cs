@@ -11,7 +11,7 @@ public sealed class GameAnalyticsInit : ISDKInit
         string secretKey = SDKSettings.Instance.GetKey("GA_SecretKey");
         if (string.IsNullOrEmpty(gameKey) || string.IsNullOrEmpty(secretKey))
         {
-            QuillGamesLoger.DebugError("[SDK] Can't connect to GameAnalytics. Key is empty. Check the initial data.");
+            EngineLog.Error("[SDK] Can't connect to GameAnalytics. Key is empty. Check the initial data.");
             return;
         }
 

@@ -25,7 +25,7 @@ public sealed class QuillToolKit
         {
             if (_instance != null)
             {
-                QuillGamesLoger.DebugError("Toolkit Instance already exists");
+                EngineLog.Error("Toolkit Instance already exists");
                 return;
             }
             _instance = value;
@@ -49,7 +49,7 @@ public sealed class QuillToolKit
     {
         if (wasInitialized)
         {
-            QuillGamesLoger.DebugError("QuillToolKit was already initialized");
+            EngineLog.Error("QuillToolKit was already initialized");
             return;
         }
 

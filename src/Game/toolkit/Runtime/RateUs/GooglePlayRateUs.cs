@@ -17,7 +17,7 @@ public sealed class GooglePlayRateUs : IRateUs
         while (!request.IsDone) { yield return null; }
         if (request.Error != ReviewErrorCode.NoError)
         {
-            QuillGamesLoger.DebugError("[GooglePlayRateUs] Failed to show rate us dialog with error: " + request.Error);
+            EngineLog.Error("[GooglePlayRateUs] Failed to show rate us dialog with error: " + request.Error);
         }
         // the launch runs even after a failed request; the client decides what that means
         _playReviewInfo = request.GetResult();
@@ -26,7 +26,7 @@ public sealed class GooglePlayRateUs : IRateUs
         _playReviewInfo = null;
         if (launch.Error != ReviewErrorCode.NoError)
         {
-            QuillGamesLoger.DebugError("[GooglePlayRateUs] Failed to send review with error: " + launch.Error);
+            EngineLog.Error("[GooglePlayRateUs] Failed to send review with error: " + launch.Error);
         }
     }
 }

@@ -70,7 +70,7 @@ public sealed class SDKSettings
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or JsonException or ArgumentException)
         {
-            QuillGamesLoger.DebugError("[SDKSettings] the SDK key list cannot be decrypted: " + e.Message);
+            EngineLog.Error("[SDKSettings] the SDK key list cannot be decrypted: " + e.Message);
             return result;
         }
         foreach (KeyNamePair pair in parsed.keys)
@@ -78,7 +78,7 @@ public sealed class SDKSettings
             // a repeated name is a fault of the list: the first one stays
             if (!result.TryAdd(pair.keyName, pair.key))
             {
-                QuillGamesLoger.DebugError("[SDKSettings] repeated key name in the key list = " + pair.keyName);
+                EngineLog.Error("[SDKSettings] repeated key name in the key list = " + pair.keyName);
             }
         }
         return result;
@@ -87,7 +87,7 @@ public sealed class SDKSettings
     public string GetKey(string keyName)
     {
         if (Decrypt().TryGetValue(keyName, out string? value)) { return value; }
-        QuillGamesLoger.DebugError("No such key name as = " + keyName);
+        EngineLog.Error("No such key name as = " + keyName);
         return "";
     }
 

@@ -1,0 +1,90 @@
+using RobotDuel.Game.Content.Screens;
+using RobotDuel.Game.Map;
+
+namespace RobotDuel.Game.Content.Map;
+
+/// <summary>
+/// Adds the map to the game scene: the cosmos with its planets, the bottom menu, the mission window,
+/// the new-world bar and panel, the area-cleared banner, and joins them to the main screen and the fight.
+/// </summary>
+public static class MapBuilder
+{
+    public static MapObjects Build(GameSceneObjects scene)
+    {
+        ScreensObjects screens = scene.Menus;
+        MainScreen main = screens.Main;
+        Transform canvas = scene.Canvas.Transform;
+
+        CosmosBuilder.Built cosmos = CosmosBuilder.Build(scene.Root.Transform, scene.LocationController);
+        MissionLayout.Built mission = MissionLayout.Build(canvas);
+        Animator areaCleared = AreaClearedLayout.Build(canvas, cosmos.Cosmos);
+        MenuLayout.Built menu = MenuLayout.Build(canvas);
+        NewWorldLayout.Built newWorld = NewWorldLayout.Build(main._newWorldCanvasGroup.Transform, main._cosmosUI.Transform, cosmos.Cosmos);
+
+        // the map's own panels sit just over the main screen, under the win and lose screens
+        int over = main.Transform.GetSiblingIndex() + 1;
+        menu.Menu.Transform.SetSiblingIndex(over);
+        areaCleared.Transform.SetSiblingIndex(over);
+        mission.Mission.Transform.SetSiblingIndex(over);
+        menu.ComingPanel.Transform.SetSiblingIndex(over);
+        // the counters and the flying rewards stay over everything
+        screens.Currency.Transform.SetAsLastSibling();
+        screens.Coins.Transform.SetAsLastSibling();
+        screens.Medals.Transform.SetAsLastSibling();
+
+        CosmosHandler map = cosmos.Cosmos;
+        map._mainScreen = main;
+        map._mainMenu = menu.Menu;
+        map._tutorialController = scene.Fight.Tutorials;
+        map._areaClearedAnimator = areaCleared;
+        map._mission = mission.Mission;
+        map._lootboxButton = menu.LootboxIcon;
+        map._newWorldRequirements = newWorld.Requirements;
+        map._planetClusters = scene.Content.levelStorageSettings;
+        map._activePlanets = Math.Min(scene.Content.levelStorageSettings.Length, cosmos.Planets.Length);
+
+        MainScreenMenu bottom = menu.Menu;
+        bottom._tutorialController = scene.Fight.Tutorials;
+        bottom._cameraFollowing = scene.Fight.CameraFollowing;
+        bottom._cosmosHandler = map;
+        bottom._locationController = scene.LocationController;
+        screens.Menu = bottom;
+        screens.MenuTabs = menu.Tabs;
+
+        MissionDescription window = mission.Mission;
+        window._levelLoader = scene.Fight.LevelLoader;
+        window._cameraFollowing = scene.Fight.CameraFollowing;
+        window._newWorldCanvasGroup = main._newWorldCanvasGroup;
+        window._iconSprites = EnemyIcon;
+
+        newWorld.Progress._mainScreenMenu = bottom;
+        newWorld.Progress._buttons = main._planetArrows;
+
+        // the planet arrows turn the ring
+        for (int i = 0; i < main._planetArrows.Length; i++)
+        {
+            Button arrow = main._planetArrows[i];
+            int direction = i == 0 ? -1 : 1;
+            arrow.OnClick.AddListener(() => map.SelectPlanet(direction));
+            arrow.SceneObject.SetActive(true);
+        }
+        screens.Win._cosmosHandler = map;
+
+        return new MapObjects
+        {
+            Cosmos = map,
+            Planets = cosmos.Planets,
+            Mission = window,
+            MissionStart = mission.Start,
+            Progress = newWorld.Progress,
+            Requirements = newWorld.Requirements,
+            UnlockButton = newWorld.Unlock,
+            Sky = cosmos.Sky,
+            MapCanvas = cosmos.MapCanvas,
+            AreaCleared = areaCleared,
+        };
+    }
+
+    // every enemy shows the robot head; the node's colours tell the difficulty
+    internal static Sprite? EnemyIcon(string icon) => MapSprites.EnemyHead;
+}
