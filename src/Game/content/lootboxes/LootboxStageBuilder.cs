@@ -103,6 +103,8 @@ internal static class LootboxStageBuilder
         WorldAnchoredRect follower = anchor.AddComponent<WorldAnchoredRect>();
         follower.Target = rect;
         follower.WorldUnitsPerUnit = 0.004f;
+        // the follower shows it once the boxes are on the stage
+        rect.SceneObject.SetActive(false);
         return group;
     }
 }
