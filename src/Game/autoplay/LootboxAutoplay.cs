@@ -26,6 +26,8 @@ public sealed class LootboxAutoplay
     {
         LootboxesObjects b = _boxes;
         Lootboxes screen = b.Screen;
+        // the tutorial box, once the lootbox tutorial offers it
+        if (MenuAutoplay.InView(b.TutorialButton)) { return b.TutorialButton; }
         if (MenuAutoplay.InView(b.NextButton)) { return b.NextButton; }
         if (MenuAutoplay.InView(b.OkButton)) { return b.OkButton; }
         if (MenuAutoplay.InView(b.FreeButton)) { return b.FreeButton; }
@@ -33,14 +35,18 @@ public sealed class LootboxAutoplay
         if (MenuAutoplay.InView(b.CoinsButton)) { return b.CoinsButton; }
 
         Button[]? tabs = _menu?._menuButtons;
-        if (tabs == null || tabs.Length <= MainScreenMenu.LootboxesTab) { return null; }
+        if (_menu == null || tabs == null || tabs.Length <= MainScreenMenu.LootboxesTab) { return null; }
         bool onLootboxes = UIController.Instance?.currentUIScreen == screen;
         if (onLootboxes)
         {
             bool done = screen.currentContainer != Lootboxes.ReceivingContainer && screen.activeCards.Count == 0;
-            return done && MenuAutoplay.InView(tabs[MainScreenMenu.MapTab]) ? tabs[MainScreenMenu.MapTab] : null;
+            return done && Allowed(MainScreenMenu.MapTab) && MenuAutoplay.InView(tabs[MainScreenMenu.MapTab]) ? tabs[MainScreenMenu.MapTab] : null;
         }
         bool worthIt = screen.availableLootboxes > 0 || (GameManager.Instance?.coins ?? 0f) >= screen.currentLootboxPrice;
-        return onMap && worthIt && MenuAutoplay.InView(tabs[MainScreenMenu.LootboxesTab]) ? tabs[MainScreenMenu.LootboxesTab] : null;
+        return onMap && worthIt && Allowed(MainScreenMenu.LootboxesTab) && MenuAutoplay.InView(tabs[MainScreenMenu.LootboxesTab])
+            ? tabs[MainScreenMenu.LootboxesTab] : null;
     }
+
+    // a tab the tutorials hold shut takes the tap but does nothing: no point tapping it
+    private bool Allowed(int tab) => _menu!.enabledButton <= 0 || _menu.enabledButton == tab;
 }
