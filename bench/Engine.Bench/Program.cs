@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "fights") { return Fights(args.Length > 1 ? int.Parse(args[1]) : 500); }
+        if (args.Length > 0 && args[0] == "soak") { return SoakBench.Run(args.Length > 1 ? int.Parse(args[1]) : 500); }
         if (args.Length > 0 && args[0] == "crash-trials") { return CrashTrialsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 20); }
         Console.WriteLine(EngineLoadBench.Run());
         return 0;

@@ -22,10 +22,12 @@ internal static class GameReport
         int planets = Math.Max(clusters.Length, Math.Max(levels.Length, discovered.Length));
         for (int p = 0; p < planets; p++)
         {
+            int cluster = p < clusters.Length ? clusters[p] : 0;
             report.Planets.Add(new RunReport.PlanetEntry(
-                p < clusters.Length ? clusters[p] : 0,
+                cluster,
                 p < levels.Length ? levels[p] : 1,
-                p < discovered.Length ? discovered[p] != 0 : p == 0));
+                p < discovered.Length ? discovered[p] != 0 : p == 0,
+                save.GetPlanetCluster(p, cluster) ?? []));
         }
 
         report.ItemsOwned = CountOwned(Inventory.Instance);

@@ -42,7 +42,8 @@ public sealed class RunReport
     /// <summary>Extra figures a scene wants to add (the drawing benchmark, for one), written under "extra".</summary>
     public Dictionary<string, double> Extra { get; } = new();
 
-    public readonly record struct PlanetEntry(int Cluster, int PlanetLevel, bool Discovered);
+    /// <summary>One planet of the map; <c>Finished</c> lists the finished nodes of its current cluster.</summary>
+    public readonly record struct PlanetEntry(int Cluster, int PlanetLevel, bool Discovered, int[] Finished);
 
     public void Write(string path)
     {
@@ -79,6 +80,9 @@ public sealed class RunReport
             w.WriteNumber("cluster", p.Cluster);
             w.WriteNumber("planetLevel", p.PlanetLevel);
             w.WriteBoolean("discovered", p.Discovered);
+            w.WriteStartArray("finished");
+            foreach (int n in p.Finished ?? []) { w.WriteNumberValue(n); }
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         w.WriteEndArray();

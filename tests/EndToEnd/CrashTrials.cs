@@ -105,6 +105,7 @@ public static class CrashTrials
         using Process game = Start(programDll, folder, ["--headless", "--seconds", "1", "--data-dir", dataDir, "--report", report], errors);
         game.WaitForExit();
         if (game.ExitCode != 0) { return $"exit {game.ExitCode}: {errors}"; }
+        if (Directory.GetFiles(dataDir, "prefs.bad-*").Length > 0) { return "the store was moved aside as damaged"; }
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         JsonElement r = doc.RootElement;
         if (r.GetProperty("exceptions").GetProperty("count").GetInt32() != 0) { return $"errors: {r.GetProperty("exceptions")}"; }

@@ -65,7 +65,7 @@ public sealed class DataFolderTrustTests
         Assert.False(File.Exists(secondRun.ReportPath));
 
         Assert.False(first.Process.HasExited, "the first copy stopped");
-        Assert.Equal(0, Signals.Kill(first.Process.Id, Signals.SIGTERM));
+        using (Process kill = Process.Start("kill", ["-s", "TERM", first.Process.Id.ToString()])) { kill.WaitForExit(); Assert.Equal(0, kill.ExitCode); }
         ProgramRunner.Result ended = first.Finish(60);
         Assert.True(ended.ExitCode == 0, $"exit {ended.ExitCode}: {ended.Errors}");
         JsonElement report = run.ReadReport();
@@ -136,14 +136,5 @@ public sealed class DataFolderTrustTests
         Assert.Equal(1, Count(result.Errors, $"the data folder {dataDir} cannot be made"));
         Assert.Contains("nothing of this run is saved", result.Errors);
         Assert.True(run.ReadReport().GetProperty("frames").GetInt32() > 100);
-    }
-
-    /// <summary>The one system call the runtime does not offer for a chosen signal.</summary>
-    private static class Signals
-    {
-        public const int SIGTERM = 15;
-
-        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-        public static extern int Kill(int pid, int signal);
     }
 }

@@ -22,6 +22,10 @@ public sealed class MenuAutoplay : Behaviour
     private float _seenSince = -1f;
     private Button? _seen;
     private bool _revivedThisFight;
+    private int _reviveDraw = -1;
+
+    // out of a hundred losses, how many the player wants to revive (once per fight at most)
+    private const int RevivePercent = 70;
     private int _wins;
 
     /// <summary>Taps made, for the log and the tests.</summary>
@@ -48,7 +52,11 @@ public sealed class MenuAutoplay : Behaviour
         EventManager.OnWinGame -= CountWin;
     }
 
-    private void NewFight() => _revivedThisFight = false;
+    private void NewFight()
+    {
+        _revivedThisFight = false;
+        _reviveDraw = -1;
+    }
 
     private void CountWin() => _wins++;
 
@@ -88,7 +96,12 @@ public sealed class MenuAutoplay : Behaviour
             // every third win the ad for the reward once more
             return _wins % 3 == 0 && InView(s.FreeRewardButton) ? s.FreeRewardButton : s.NextButton;
         }
-        if (!_revivedThisFight && InView(s.ReviveButton)) { return s.ReviveButton; }
+        if (!_revivedThisFight && InView(s.ReviveButton))
+        {
+            // the seed decides, once per loss
+            if (_reviveDraw < 0) { _reviveDraw = Rand.Range(0, 100); }
+            if (_reviveDraw < RevivePercent) { return s.ReviveButton; }
+        }
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
         if (_lootboxes?.Choose(onMap: mayStart && UIController.Instance?.currentUIScreen is Map.MainScreen) is { } box) { return box; }
         if (mayStart && InView(s.StartButton)) { return s.StartButton; }
@@ -97,26 +110,61 @@ public sealed class MenuAutoplay : Behaviour
     }
 
     // the mission's start once its window is up, else the first open node of the planet in front
-    private static Button? ChooseOnMap(Content.Map.MapObjects map)
+    private Button? ChooseOnMap(Content.Map.MapObjects map)
     {
         if (map.Mission.isOpen && !map.Mission.isWindowAnimationActive && InView(map.MissionStart)) { return map.MissionStart; }
         if (InView(map.UnlockButton)) { return map.UnlockButton; }
         Map.CosmosHandler cosmos = map.Cosmos;
-        if (cosmos.currentPlanet >= cosmos.activePlanets) { return null; }
-        IReadOnlyList<Map.UIMapObject> nodes = map.Planets[cosmos.currentPlanet].buttons;
+        if (cosmos.currentPlanet < cosmos.activePlanets)
+        {
+            IReadOnlyList<Map.UIMapObject> nodes = map.Planets[cosmos.currentPlanet].buttons;
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                Button? b = OpenNode(nodes[i], cosmos);
+                // a node still popping in is not yet where it will be tapped
+                if (b != null && nodes[i].Transform.LocalScale.X >= nodes[i].initialScale.X * 0.98f && InView(b)) { return b; }
+            }
+            if (HasOpenNode(map, cosmos.currentPlanet)) { return null; }
+        }
+        // nothing to play here: the arrow towards the nearest discovered planet that has an open level
+        return ArrowTowardsOpenLevel(map);
+    }
+
+    private static Button? OpenNode(Map.UIMapObject node, Map.CosmosHandler cosmos) => node switch
+    {
+        Map.RewardButton r when r.isUnlocked && !r.received => r.button,
+        Map.LevelButton l when l.isUnlocked && !l.isCompleted && l != cosmos.currentLevelButton => l.button,
+        _ => null,
+    };
+
+    private static bool HasOpenNode(Content.Map.MapObjects map, int planet)
+    {
+        IReadOnlyList<Map.UIMapObject> nodes = map.Planets[planet].buttons;
         for (int i = 0; i < nodes.Count; i++)
         {
-            Button? b = nodes[i] switch
+            if (OpenNode(nodes[i], map.Cosmos) != null) { return true; }
+        }
+        return false;
+    }
+
+    private Button? ArrowTowardsOpenLevel(Content.Map.MapObjects map)
+    {
+        Map.CosmosHandler cosmos = map.Cosmos;
+        int count = cosmos.planetsCount, here = cosmos.currentPlanet;
+        for (int distance = 1; distance <= count / 2; distance++)
+        {
+            foreach (int direction in Directions)
             {
-                Map.RewardButton r when r.isUnlocked && !r.received => r.button,
-                Map.LevelButton l when l.isUnlocked && !l.isCompleted && l != cosmos.currentLevelButton => l.button,
-                _ => null,
-            };
-            // a node still popping in is not yet where it will be tapped
-            if (b != null && nodes[i].Transform.LocalScale.X >= nodes[i].initialScale.X * 0.98f && InView(b)) { return b; }
+                int p = ((here + direction * distance) % count + count) % count;
+                if (p >= cosmos.activePlanets || !cosmos.IsDiscovered(p) || !HasOpenNode(map, p)) { continue; }
+                Button arrow = _screens.Main._planetArrows[direction < 0 ? 0 : 1];
+                return InView(arrow) ? arrow : null;
+            }
         }
         return null;
     }
+
+    private static readonly int[] Directions = { -1, 1 };
 
     /// <summary>Shown, fully faded in, taking taps and not covered (by an ad, say): what a person can press.</summary>
     internal static bool InView(Button button)

@@ -22,6 +22,10 @@ public sealed class GameManager : Behaviour
     private int _currentLevelOrdinalNumber;
     private int _currentLevelNumber;
 
+    // credited and stored, still flying to their counters: the counters show the total without them
+    private float _coinsInFlight;
+    private float _medalsInFlight;
+
     /// <summary>The registered game state; a destroyed one counts as none.</summary>
     public static GameManager? Instance => IsAlive(_instance) ? _instance : null;
 
@@ -31,6 +35,12 @@ public sealed class GameManager : Behaviour
     public int schemeTypesAmount => _schemeTypesAmount;
     public int currentLevelOrdinalNumber => _currentLevelOrdinalNumber;
     public int currentLevelNumber => _currentLevelNumber;
+
+    /// <summary>What the coin counter shows: the total less the coins still flying to it.</summary>
+    public float coinsShown => _coins - _coinsInFlight;
+
+    /// <summary>What the medal counter shows: the total less the medals still flying to it.</summary>
+    public float medalsShown => _medals - _medalsInFlight;
 
     protected override void Awake()
     {
@@ -75,15 +85,46 @@ public sealed class GameManager : Behaviour
     public void AddCoins(float amount)
     {
         _coins += amount;
-        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        EventManager.WhenCoinsAmountChanging?.Invoke(coinsShown);
         SaveManager.Instance.SaveCoins((int)_coins);
     }
 
     public void AddMedals(float medals)
     {
         _medals += medals;
-        EventManager.WhenMedalsAmountChanging?.Invoke(_medals);
+        EventManager.WhenMedalsAmountChanging?.Invoke(medalsShown);
         SaveManager.Instance.SaveMedals((int)_medals);
+    }
+
+    /// <summary>
+    /// A won level's coins and medals, stored now in one write; the counters take them as the coin and
+    /// medal flights land (<see cref="LandCoins"/>, <see cref="LandMedals"/>).
+    /// </summary>
+    public void CreditInFlight(float coins, float medals)
+    {
+        _coins += coins;
+        _medals += medals;
+        _coinsInFlight += coins;
+        _medalsInFlight += medals;
+        using (Preferences.BeginBatch())
+        {
+            SaveManager.Instance.SaveCoins((int)_coins);
+            SaveManager.Instance.SaveMedals((int)_medals);
+        }
+    }
+
+    /// <summary>Flying coins reached the counter (already stored).</summary>
+    public void LandCoins(float amount)
+    {
+        _coinsInFlight = MathF.Max(0f, _coinsInFlight - amount);
+        EventManager.WhenCoinsAmountChanging?.Invoke(coinsShown);
+    }
+
+    /// <summary>Flying medals reached the counter (already stored).</summary>
+    public void LandMedals(float amount)
+    {
+        _medalsInFlight = MathF.Max(0f, _medalsInFlight - amount);
+        EventManager.WhenMedalsAmountChanging?.Invoke(medalsShown);
     }
 
     public void AddScheme(int type, int amount)
@@ -101,7 +142,7 @@ public sealed class GameManager : Behaviour
             return false;
         }
         _coins -= amount;
-        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        EventManager.WhenCoinsAmountChanging?.Invoke(coinsShown);
         SaveManager.Instance.SaveCoins((int)_coins);
         return true;
     }
@@ -112,7 +153,7 @@ public sealed class GameManager : Behaviour
         if (coinsAmount > _coins || _schemes[schemeType] < schemeAmount) { return false; }
         _coins -= coinsAmount;
         _schemes[schemeType] -= schemeAmount;
-        EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
+        EventManager.WhenCoinsAmountChanging?.Invoke(coinsShown);
         EventManager.WhenSchemesAmountChanging?.Invoke(_schemes);
         using (Preferences.BeginBatch()) // a kill between them must not keep one without the other
         {

@@ -4,7 +4,8 @@ namespace RobotDuel.Game.Economy;
 
 /// <summary>
 /// The won coins: a burst of spinning coin sprites that then fly one by one into the coin counter, each
-/// crediting an equal share of the amount as it arrives.
+/// bringing its share of the amount as it arrives. With <c>credited</c> the coins are stored already and
+/// the flight only counts them in; otherwise each arrival credits its share.
 /// </summary>
 public class CoinsEffect : Behaviour
 {
@@ -40,9 +41,11 @@ public class CoinsEffect : Behaviour
         if (_coins.Length > 0) { _initialScale = _coins[0].LocalScale; }
     }
 
-    public void Activate(float coinsAmount, float delay) => StartRoutine(BurstCo(coinsAmount, delay));
+    public void Activate(float coinsAmount, float delay) => Activate(coinsAmount, delay, false);
 
-    private IEnumerator BurstCo(float coinsAmount, float delay)
+    public void Activate(float coinsAmount, float delay, bool credited) => StartRoutine(BurstCo(coinsAmount, delay, credited));
+
+    private IEnumerator BurstCo(float coinsAmount, float delay, bool credited)
     {
         yield return new WaitSeconds(delay);
         for (int i = 0; i < _coins.Length; i++)
@@ -59,27 +62,28 @@ public class CoinsEffect : Behaviour
                 .SetEase(Ease.Linear)
                 .SetLoops(-1);
         }
-        StartRoutine(FlightCo(coinsAmount));
+        StartRoutine(FlightCo(coinsAmount, credited));
     }
 
-    private IEnumerator FlightCo(float coinsAmount)
+    private IEnumerator FlightCo(float coinsAmount, bool credited)
     {
         yield return new WaitSeconds(_delayDuration);
-        float share = coinsAmount / _coins.Length;
         for (int i = 0; i < _coins.Length; i++)
         {
             if (i > 0) { yield return new WaitSeconds(Rand.Range(0.05f, 0.1f)); }
             Transform coin = _coins[i];
             Vector3 rest = _initialCoinsPositions[i];
+            float share = FlightShares.Share(coinsAmount, _coins.Length, i);
             coin.TweenScale(_initialScale * _endScale, _fadeOutDuration).SetEase(Ease.InQuad);
             coin.TweenPosition(_coinIcon.Position, _fadeOutDuration).SetEase(Ease.InQuad)
-                .OnComplete(() => Arrive(coin, rest, share));
+                .OnComplete(() => Arrive(coin, rest, share, credited));
         }
     }
 
-    private void Arrive(Transform coin, Vector3 rest, float share)
+    private void Arrive(Transform coin, Vector3 rest, float share, bool credited)
     {
-        GameManager.Instance?.AddCoins(share);
+        if (credited) { GameManager.Instance?.LandCoins(share); }
+        else { GameManager.Instance?.AddCoins(share); }
         Tween.KillTweensOf(coin); // the endless spin
         coin.SceneObject.SetActive(false);
         coin.LocalPosition = rest;

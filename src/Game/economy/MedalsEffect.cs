@@ -19,6 +19,7 @@ public class MedalsEffect : Behaviour
     private Transform? _container;
     private Transform[] _medals = Array.Empty<Transform>();
     private int _arrived;
+    private bool _credited;
 
     /// <summary>The medal sprites, in child order.</summary>
     public IReadOnlyList<Transform> medals => _medals;
@@ -31,8 +32,12 @@ public class MedalsEffect : Behaviour
     }
 
     /// <summary>Flies min(amount, medal sprites) medals, each crediting amount ÷ that count. The delay has no effect.</summary>
-    public void Activate(float medalsAmount, float delay)
+    public void Activate(float medalsAmount, float delay) => Activate(medalsAmount, delay, false);
+
+    /// <summary>With <paramref name="credited"/> the medals are stored already and the flight only counts them in.</summary>
+    public void Activate(float medalsAmount, float delay, bool credited)
     {
+        _credited = credited;
         int count = (int)MathHelper.Clamp(medalsAmount, 0f, _medals.Length);
         float halfSpread = _uiCanvas.Rect.Width / 4f;
         for (int i = 0; i < count; i++)
@@ -44,6 +49,8 @@ public class MedalsEffect : Behaviour
             medal.TweenScale(1f, PopDuration);
             medal.TweenLocalPosition(new Vector3(Rand.Range(-halfSpread, halfSpread), Rand.Range(-halfSpread, halfSpread), 0f), SpreadDuration);
         }
+        // less than one medal flies no sprite: it is counted in at once
+        if (count == 0 && credited) { GameManager.Instance?.LandMedals(medalsAmount); }
         StartRoutine(FlightCo(count, medalsAmount));
     }
 
@@ -55,15 +62,17 @@ public class MedalsEffect : Behaviour
         {
             if (i > 0) { yield return new WaitSeconds(Rand.Range(0.03f, 0.06f)); }
             Transform medal = _medals[i];
+            float share = FlightShares.Share(medalsAmount, count, i);
             medal.TweenPosition(_target.Position, FlightDuration).SetEase(Ease.InQuad)
-                .OnComplete(() => Arrive(medal, count, medalsAmount));
+                .OnComplete(() => Arrive(medal, count, share));
         }
     }
 
-    private void Arrive(Transform medal, int count, float medalsAmount)
+    private void Arrive(Transform medal, int count, float share)
     {
         _arrived++;
-        GameManager.Instance?.AddMedals(medalsAmount / count);
+        if (_credited) { GameManager.Instance?.LandMedals(share); }
+        else { GameManager.Instance?.AddMedals(share); }
         if (_arrived == count) { NewWorldProgress.RaiseMedalsGetting(); }
         medal.SceneObject.SetActive(false);
     }

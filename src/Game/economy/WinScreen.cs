@@ -74,6 +74,7 @@ public class WinScreen : UIScreen
     private void ShowWithDelay()
     {
         if (!ServesThisWin()) { return; }
+        DecideRewards();
         StartRoutine(DelayCo(_showingDelay, Open));
     }
 
@@ -94,51 +95,76 @@ public class WinScreen : UIScreen
 
     private void Open()
     {
-        GenerateRewards();
+        ShowRewards();
         ShowWindow();
         _openingChecker = StartRoutine(RunOpeningCheckerCo());
         SetActive(_buttons, true);
         GameManager.Instance?.LevelCompleted();
     }
 
-    /// <summary>The chance rewards (given at once), the coin flight, the offer for an ad and the reward texts.</summary>
-    internal void GenerateRewards()
+    private bool _lootboxWon;
+    private bool _schemeWon;
+    private bool _rewardsFlying;
+
+    /// <summary>
+    /// The win's whole reward, decided and stored when the enemy falls, in one write with the level's
+    /// mark: the chance draws (a lootbox, a scheme), the coins and the medals. The screen and its
+    /// flights only show it, so a kill or a quit while it is up keeps everything.
+    /// </summary>
+    internal void DecideRewards()
     {
         LevelLoader? loader = LevelLoader.Instance;
         float coinReward = loader?.coinReward ?? 0f;
         float medalReward = loader?.medalReward ?? 0f;
         _offerable.Clear();
-
-        if (WinsChance(_lootboxChance, Rand.Range(0, 100)))
+        using (Preferences.BeginBatch())
         {
-            _rewards[0].SetActive(true);
-            Lootboxes.RaiseLootboxReceivingAsReward(0f);
-            _offerable.Add(RewardType.Lootbox);
+            _lootboxWon = WinsChance(_lootboxChance, Rand.Range(0, 100));
+            if (_lootboxWon)
+            {
+                Lootboxes.RaiseLootboxReceivingAsReward(0f);
+                _offerable.Add(RewardType.Lootbox);
+            }
+            _schemeWon = WinsChance(_schemeChance, Rand.Range(0, 100));
+            if (_schemeWon)
+            {
+                DefineSchemeType();
+                GameManager.Instance?.AddScheme(_schemeType, 1);
+                _offerable.Add(RewardType.Scheme);
+            }
+            _offerable.Add(RewardType.Coins);
+            _offerable.Add(RewardType.Medals);
+            GameManager.Instance?.CreditInFlight(coinReward, medalReward);
         }
-        else { _rewards[0].SetActive(false); }
-
-        if (WinsChance(_schemeChance, Rand.Range(0, 100)))
-        {
-            _rewards[1].SetActive(true);
-            DefineSchemeType();
-            GameManager.Instance?.AddScheme(_schemeType, 1);
-            _offerable.Add(RewardType.Scheme);
-            _schemeIcon.Sprite = _schemeRewardIcons[_schemeType];
-        }
-        else { _rewards[1].SetActive(false); }
-
-        _offerable.Add(RewardType.Coins);
-        _offerable.Add(RewardType.Medals);
-
-        // the coins are credited by the flight, coin by coin
-        _coinsVFX.Activate(coinReward, CoinsFlightDelay);
-
+        _rewardsFlying = true;
         _freeRewardType = (int)_offerable[Rand.Range(0, _offerable.Count)];
+    }
+
+    /// <summary>The decided rewards on the screen, the coin flight, the offer for an ad and the reward texts.</summary>
+    internal void ShowRewards()
+    {
+        LevelLoader? loader = LevelLoader.Instance;
+        float coinReward = loader?.coinReward ?? 0f;
+        float medalReward = loader?.medalReward ?? 0f;
+        _rewards[0].SetActive(_lootboxWon);
+        _rewards[1].SetActive(_schemeWon);
+        if (_schemeWon) { _schemeIcon.Sprite = _schemeRewardIcons[_schemeType]; }
+
+        // the coins are stored already; the flight counts them into the counter
+        _coinsVFX.Activate(coinReward, CoinsFlightDelay, credited: true);
+
         SetActive(_freeRewards, false);
         _freeRewards[_freeRewardType].SetActive(true);
 
         _coinsText.Content = coinReward.ToString();
         _medalsText.Content = medalReward.ToString();
+    }
+
+    /// <summary>Decides and shows at once (tests and callers that skip the delay).</summary>
+    internal void GenerateRewards()
+    {
+        DecideRewards();
+        ShowRewards();
     }
 
     /// <summary>A chance in percent against a draw of 0..99: 2 wins on draws 0 and 1.</summary>
@@ -224,9 +250,14 @@ public class WinScreen : UIScreen
             StartShieldGettingTutorialIfReady();
         }
 
+        // the medals are stored already: the flight, or at once during the tutorials, counts them in
         float medalReward = LevelLoader.Instance?.medalReward ?? 0f;
-        if (completed) { _medalsVFX.Activate(medalReward, MedalsFlightDelay); }
-        else { GameManager.Instance?.AddMedals(medalReward); }
+        if (_rewardsFlying)
+        {
+            _rewardsFlying = false;
+            if (completed) { _medalsVFX.Activate(medalReward, MedalsFlightDelay, credited: true); }
+            else { GameManager.Instance?.LandMedals(medalReward); }
+        }
 
         EventManager.OnWinScreenClosing?.Invoke();
     }

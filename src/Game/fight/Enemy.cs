@@ -323,7 +323,8 @@ public class Enemy : Behaviour
         if (!_isAlive || !_player.isAlive) { return; }
         _isAlive = false;
         _enemyAnimations.RunAction(EnemyAnimations.AnimationAction.Death);
-        EventManager.OnWinGame?.Invoke();
+        // what the win gives and the level's mark are one write, whoever stores them
+        using (Preferences.BeginBatch()) { EventManager.OnWinGame?.Invoke(); }
     }
 
     private void ActivateDestructionVFX(Vector3 point)

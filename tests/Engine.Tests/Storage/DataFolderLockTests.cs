@@ -20,4 +20,16 @@ public sealed class DataFolderLockTests
         using DataFolderLock third = DataFolderLock.Take(folder.Path);
         Assert.Equal(DataFolderLock.Outcome.Taken, third.Result);
     }
+
+    [Fact]
+    public void A_folder_that_is_not_there_counts_as_one_that_cannot_be_written()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("a-file"), "");
+
+        using DataFolderLock taken = DataFolderLock.Take(Path.Combine(folder.File("a-file"), "data"));
+
+        Assert.Equal(DataFolderLock.Outcome.ReadOnly, taken.Result);
+        Assert.NotNull(taken.Problem);
+    }
 }

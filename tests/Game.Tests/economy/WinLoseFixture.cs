@@ -17,7 +17,7 @@ internal sealed class WinLoseFixture : IDisposable
     private static readonly GameContent Content = GameContent.Load();
     private readonly List<Action> _detach = new();
 
-    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, IPreferences? store = null)
+    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, Action<IPreferences>? stored = null, IPreferences? store = null)
     {
         T = new TestWorld(store);
         StandinSettings.Current = new StandinSettings
@@ -27,6 +27,7 @@ internal sealed class WinLoseFixture : IDisposable
         ToolkitEnvironment.AutoFinishAds = adsFinishThemselves;
         T.Store.SetInt("currentTutorial", tutorialIndex);
         T.Store.SetInt("lastTutorialEnemy", tutorialIndex >= 3 ? 2 : 1);
+        stored?.Invoke(T.Store);
         Count(h => EventManager.OnWinScreenClosing += h, h => EventManager.OnWinScreenClosing -= h, () => WinClosings++);
         Count(h => EventManager.OnLostScreenClosing += h, h => EventManager.OnLostScreenClosing -= h, () => LostClosings++);
         Count(h => EventManager.OnRevive += h, h => EventManager.OnRevive -= h, () => Revives++);

@@ -25,7 +25,7 @@ public class WinLoseScreenTests
     }
 
     [Fact]
-    public void A_win_pays_the_coins_coin_by_coin_gives_the_chance_rewards_at_once_and_next_flies_the_medals()
+    public void A_win_stores_its_whole_reward_at_once_and_the_flights_count_the_coins_and_medals_in()
     {
         using var f = new WinLoseFixture();
         WinScreen win = f.Menus.Win;
@@ -37,6 +37,11 @@ public class WinLoseScreenTests
         try
         {
             f.WinFight();
+            // stored when the enemy falls, before anything is shown: a quit now loses nothing
+            Assert.Equal((60, 3), (f.T.Store.GetInt("coins"), f.T.Store.GetInt("medals")));
+            Assert.Equal(1, f.Manager.schemes.Sum());
+            Assert.Equal(1, f.Lootboxes);
+            Assert.Equal(0f, f.Manager.coinsShown);
             f.Seconds(1.9f);
             Assert.True(WinLoseFixture.IsHidden(win));
             f.Seconds(0.5f);
@@ -53,16 +58,18 @@ public class WinLoseScreenTests
             Assert.True(win._freeRewards[(int)win.freeRewardType].ActiveSelf);
 
             f.Seconds(4f);
-            Assert.Equal(Coins, f.Manager.coins, 3);
+            Assert.Equal(Coins, f.Manager.coinsShown, 3);
             Assert.Equal(f.Menus.Coins.coins.Count, coinTotals.Count);
+            Assert.Equal(Coins, coinTotals[^1]);
             Assert.Equal(60, f.T.Store.GetInt("coins"));
 
             int cosmos = f.CosmosArrivals;
             f.Menus.Win.Next();
             Assert.Equal(1, f.WinClosings);
-            Assert.Equal(0f, f.Manager.medals);
+            Assert.Equal(0f, f.Manager.medalsShown);
             f.Seconds(3f);
-            Assert.Equal(Medals, f.Manager.medals, 3);
+            Assert.Equal(Medals, f.Manager.medalsShown, 3);
+            Assert.Equal(3, f.T.Store.GetInt("medals"));
             Assert.Equal(1, f.MedalsArrivals);
             Assert.Equal(cosmos + 1, f.CosmosArrivals);
             Assert.True(WinLoseFixture.IsHidden(win));
@@ -149,6 +156,7 @@ public class WinLoseScreenTests
         int lootboxesBefore = f.Lootboxes;
         int[] schemesBefore = (int[])f.Manager.schemes.Clone();
         float coinsBefore = f.Manager.coins;
+        float medalsBefore = f.Manager.medals;
 
         win.GetFree();
         f.Seconds(1.3f); // the test ad grants its reward after 1 s
@@ -168,7 +176,7 @@ public class WinLoseScreenTests
                 Assert.Equal(coinsBefore + Coins, f.Manager.coins, 3);
                 break;
             case RewardType.Medals:
-                Assert.Equal(Medals, f.Manager.medals, 3);
+                Assert.Equal(medalsBefore + Medals, f.Manager.medals, 3);
                 break;
             case RewardType.Lootbox:
                 Assert.Equal(lootboxesBefore + 1, f.Lootboxes);
