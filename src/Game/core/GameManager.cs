@@ -165,6 +165,13 @@ public sealed class GameManager : Behaviour
 
     public void LevelCompleted()
     {
+        CountLevelCompleted();
+        ReportLevelCompleted();
+    }
+
+    /// <summary>The level counters of a won level (the win screen stores them with the reward, in its write).</summary>
+    public void CountLevelCompleted()
+    {
         _currentLevelOrdinalNumber++;
         _currentLevelNumber++;
         using (Preferences.BeginBatch())
@@ -172,8 +179,11 @@ public sealed class GameManager : Behaviour
             SaveManager.Instance.SaveLevelNumber(_currentLevelOrdinalNumber);
             SaveManager.Instance.IncreaseSerialLevelNumber(-1);
         }
-        UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Complete, -1, -1, -1);
     }
+
+    /// <summary>The won level to analytics (which may show an interstitial).</summary>
+    public void ReportLevelCompleted() =>
+        UniversalAdsImplementation.SendAnalytics(UniversalAdsImplementation.AnalyticsType.Complete, -1, -1, -1);
 
     public void LevelFailed()
     {

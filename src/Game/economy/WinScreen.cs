@@ -99,7 +99,8 @@ public class WinScreen : UIScreen
         ShowWindow();
         _openingChecker = StartRoutine(RunOpeningCheckerCo());
         SetActive(_buttons, true);
-        GameManager.Instance?.LevelCompleted();
+        // counted with the reward when the enemy fell; reported now, as the screen opens
+        GameManager.Instance?.ReportLevelCompleted();
     }
 
     private bool _lootboxWon;
@@ -135,6 +136,7 @@ public class WinScreen : UIScreen
             _offerable.Add(RewardType.Coins);
             _offerable.Add(RewardType.Medals);
             GameManager.Instance?.CreditInFlight(coinReward, medalReward);
+            GameManager.Instance?.CountLevelCompleted();
         }
         _rewardsFlying = true;
         _freeRewardType = (int)_offerable[Rand.Range(0, _offerable.Count)];

@@ -301,6 +301,7 @@ public class CosmosHandler : Behaviour
         _mainMenu.ForcedDisableAllExcept(MainScreenMenu.MapTab);
         yield return new WaitSeconds(AreaClearedDelay);
         _areaClearedAnimator.Play(AreaClearedState, 0, 0f);
+        Screenshots.Request("area-cleared");
 
         int finished = _currentLevelClusterNumbers[planetNumber];
         int next = finished + 1;

@@ -155,6 +155,7 @@ public class MainScreenMenu : Behaviour
 
         ShowTab(buttonIndex);
         SoundManager.RaisePlaySound(SoundManager.SoundType.Tap);
+        Screenshots.Request("tab-" + buttonIndex);
     }
 
     private void MakeReadyToSwitch() => _readyToSwitch = true;

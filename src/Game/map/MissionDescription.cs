@@ -75,7 +75,11 @@ public class MissionDescription : Behaviour
     {
         _redraw = Redraw;
         _simpleHide = SimpleHidePlanetInfo;
-        _endAnimation = () => _isWindowAnimationActive = false;
+        _endAnimation = () =>
+        {
+            _isWindowAnimationActive = false;
+            Screenshots.Request("mission");
+        };
         _closed = Closed;
         EventManager.WhenSwitchingToLand += _simpleHide;
     }
@@ -195,7 +199,8 @@ public class MissionDescription : Behaviour
         if (!isOpen) { return; }
         Transform panel = _planetDescriptionTransform;
         Tween.KillTweensOf(panel);
-        panel.TweenScale(0f, _windowAnimationDuration).OnComplete(_closed!);
+        // the pointer shrinks with the panel, also when the closing started elsewhere
+        panel.TweenScale(0f, _windowAnimationDuration).OnUpdate(_redraw!).OnComplete(_closed!);
     }
 
     private void Closed()

@@ -15,6 +15,9 @@ public class RewardButton : UIMapObject
     internal SceneObject _glowEffect = null!;
     internal SceneObject _auraEffect = null!;
     private bool _received;
+
+    /// <summary>Shown while the box cannot be taken yet, so it does not look like a dead button.</summary>
+    internal SceneObject? _lockMark;
     internal float _animationDuration = 0.5f;
 
     /// <summary>Runs when the box lands, before the reward is announced (the planet stores the node taken).</summary>
@@ -26,7 +29,11 @@ public class RewardButton : UIMapObject
 
     public void Initialize(Action action, EnemySettings? enemy) => _button.OnClick.AddListener(action);
 
-    public override void ToggleLocking(bool isUnlocked) => _isUnlocked = isUnlocked;
+    public override void ToggleLocking(bool isUnlocked)
+    {
+        _isUnlocked = isUnlocked;
+        _lockMark?.SetActive(!isUnlocked);
+    }
 
     public override void ToggleCompleting(bool isCompleted) => _isCompleted = isCompleted;
 

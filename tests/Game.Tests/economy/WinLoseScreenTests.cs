@@ -38,7 +38,7 @@ public class WinLoseScreenTests
         {
             f.WinFight();
             // stored when the enemy falls, before anything is shown: a quit now loses nothing
-            Assert.Equal((60, 3), (f.T.Store.GetInt("coins"), f.T.Store.GetInt("medals")));
+            Assert.Equal((60, 3, 1), (f.T.Store.GetInt("coins"), f.T.Store.GetInt("medals"), f.T.Store.GetInt("levelNumber")));
             Assert.Equal(1, f.Manager.schemes.Sum());
             Assert.Equal(1, f.Lootboxes);
             Assert.Equal(0f, f.Manager.coinsShown);

@@ -186,3 +186,73 @@ public class CosmosMapTests
         Assert.Equal(3, f.Scene.Map.Mission.triangleMesh.VertexCount);
     }
 }
+
+/// <summary>Who may open a mission window, and what a win changes on the map.</summary>
+public class LevelSelectionTests
+{
+    [Theory]
+    [InlineData(8, false, 0, true)]
+    [InlineData(8, false, 1, true)]
+    [InlineData(8, true, 0, false)]
+    [InlineData(4, false, 0, true)]
+    [InlineData(4, false, 1, false)]
+    public void A_level_opens_its_mission_only_when_the_tutorials_allow_it(int tutorialIndex, bool shieldLesson, int node, bool opens)
+    {
+        using var f = new WinLoseFixture(tutorialIndex, stored: s => s.SetString("planetClusterProgress0_0", node == 0 ? "" : "[0:0]"));
+        f.Scene.Fight.Tutorials._isShieldTutorialActive = shieldLesson;
+        f.Seconds(3f);
+        var button = (LevelButton)f.Scene.Map.Planets[0].buttons[node];
+        f.Scene.Map.Cosmos.SelectLevel(0, button);
+        f.Seconds(0.5f);
+        Assert.Equal(opens, f.Scene.Map.Mission.isOpen);
+    }
+
+    [Theory]
+    [InlineData("[0:0]", 0)]
+    [InlineData("", 3)]
+    public void A_finished_or_locked_level_opens_no_mission(string stored, int node)
+    {
+        using var f = new WinLoseFixture(stored: s => { if (stored != "") { s.SetString("planetClusterProgress0_0", stored); } });
+        f.Seconds(3f);
+        var button = (LevelButton)f.Scene.Map.Planets[0].buttons[node];
+        Assert.True(button.isCompleted || !button.isUnlocked);
+        f.Scene.Map.Cosmos.SelectLevel(0, button);
+        f.Seconds(0.5f);
+        Assert.False(f.Scene.Map.Mission.isOpen);
+    }
+
+    [Fact]
+    public void A_boss_mission_wears_the_hard_colours()
+    {
+        using var f = new WinLoseFixture(stored: s =>
+        {
+            s.SetString("planetClustersNumber", "[0:5,1:0,2:0,3:0,4:0]");
+            s.SetString("planetLevel", "[0:1,1:1]");
+        });
+        f.Seconds(3f);
+        var boss = (LevelButton)f.Scene.Map.Planets[0].buttons[0];
+        Assert.Equal(RobotDuel.Game.Fight.EnemySettings.LevelDifficulty.Boss, boss.enemy!.difficulty);
+        Assert.True(boss._bossEffect.ActiveSelf);
+        f.Scene.Map.Cosmos.SelectLevel(0, boss);
+        f.Seconds(0.5f);
+        MissionDescription mission = f.Scene.Map.Mission;
+        Assert.Same(mission._backgroundDifficultiesSprites[2], mission._background.Sprite);
+        Assert.Equal(mission._triangleColors[2], mission._triangleMeshRenderer.Color);
+    }
+
+    [Fact]
+    public void A_tutorial_win_changes_no_planet_and_a_map_win_marks_its_node()
+    {
+        using var f = new WinLoseFixture();
+        f.Seconds(3f);
+        f.Scene.Fight.LevelLoader.LoadNextTutorialEnemy();
+        EventManager.OnWinGame?.Invoke();
+        Assert.False(f.T.Store.HasKey("planetClusterProgress0_0"));
+        Assert.Empty(f.Scene.Map.Planets[0].levelsProgress);
+
+        f.Scene.Fight.LevelLoader.Load(0, 0, 0, 1);
+        EventManager.OnWinGame?.Invoke();
+        Assert.Equal(new[] { 0 }, f.Scene.Map.Planets[0].levelsProgress);
+        Assert.False(((RewardButton)f.Scene.Map.Planets[0].buttons[4]).isUnlocked);
+    }
+}

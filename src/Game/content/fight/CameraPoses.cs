@@ -35,8 +35,9 @@ public static class CameraPoses
         // the cosmos hangs in the sky at fixed heights, not on the ground
         camera._cosmosPosition = new Vector3(0f, 70f, -30f);
         camera._cosmosRotation = new Vector3(-24f, 0f, 0f);
-        camera._planetDescriptionPosition = new Vector3(0f, 68f, -22f);
-        camera._planetDescriptionRotation = new Vector3(-20f, 0f, 0f);
+        // nearer and lower, the planet in the upper half and the mission window under it
+        camera._planetDescriptionPosition = new Vector3(0f, 69f, -26f);
+        camera._planetDescriptionRotation = new Vector3(-14f, 0f, 0f);
 
         // knocked back: a look up, then onto the side on the floor with a small bounce
         camera._deathPosition = SceneLayout.OnGround(0.3f, 0.55f, -0.9f);

@@ -12,7 +12,7 @@ internal static class AreaClearedLayout
 
     public static Animator Build(Transform canvas, CosmosHandler cosmos)
     {
-        RectTransform root = Rect("AreaCleared", canvas, Centre, new Vector2(0f, 420f), new Vector2(1080f, 300f));
+        RectTransform root = Rect("AreaCleared", canvas, Centre, new Vector2(0f, 640f), new Vector2(1080f, 300f));
         CanvasGroup group = root.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

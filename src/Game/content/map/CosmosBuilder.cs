@@ -186,6 +186,9 @@ public static class CosmosBuilder
         Image face = Icon("Face", node, HudSprites.Disc, Centre, Vector2.Zero, 160f, ScreenPalette.PanelLight);
         face.RaycastTarget = true;
         Image box = Icon("Lootbox", node, ScreenSprites.Lootbox, Centre, Vector2.Zero, 130f);
+        Image dim = Icon("Lock", node, HudSprites.Disc, Centre, Vector2.Zero, 160f, new Color(0.02f, 0.03f, 0.06f, 0.55f));
+        Icon("Padlock", dim.Transform, MapSprites.Lock, Centre, new Vector2(44f, -44f), 70f, new Color(0.85f, 0.88f, 0.95f));
+        dim.SceneObject.SetActive(false);
 
         Button button = node.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -193,6 +196,7 @@ public static class CosmosBuilder
         reward._lootbox = box.Transform;
         reward._glowEffect = glow.SceneObject;
         reward._auraEffect = aura.SceneObject;
+        reward._lockMark = dim.SceneObject;
         return slot.SceneObject;
     });
 

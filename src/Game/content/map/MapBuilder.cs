@@ -60,6 +60,13 @@ public static class MapBuilder
         newWorld.Progress._mainScreenMenu = bottom;
         newWorld.Progress._buttons = main._planetArrows;
 
+        if (main.Transform.Find("Branding") is { } brand)
+        {
+            CosmosOnly onLand = map.SceneObject.AddComponent<CosmosOnly>();
+            onLand._target = brand.SceneObject;
+            onLand._onLand = true;
+        }
+
         // the planet arrows turn the ring
         for (int i = 0; i < main._planetArrows.Length; i++)
         {

@@ -21,7 +21,7 @@ internal static class MissionLayout
         pointer.Color = CosmosBuilder.DifficultyColors[0];
 
         Sprite[] faces = PanelSprites(0.16f);
-        Image panel = RimmedPanel("Panel", root, ScreenPalette.Panel, ScreenPalette.PanelEdge, 40f, 6f, Centre, new Vector2(0f, -430f), new Vector2(900f, 470f));
+        Image panel = RimmedPanel("Panel", root, ScreenPalette.Panel, ScreenPalette.PanelEdge, 40f, 6f, Centre, new Vector2(0f, -300f), new Vector2(900f, 470f));
         RectTransform panelRoot = panel.Transform.Parent!.SceneObject.RectTransform;
         Image tint = Panel("Tint", panel.Transform, Color.White, 40f, Centre, Vector2.Zero, new Vector2(900f, 470f));
         tint.Sprite = faces[0];

@@ -23,8 +23,10 @@ internal static class MainScreenLayout
         screen._soundManager = refs.SoundManager;
         screen._cameraFollower = refs.CameraFollowing;
 
-        Text title = Label("Title", root, "ROBOT DUEL", 150f, ScreenPalette.Gold, Top, new Vector2(0f, -330f), new Vector2(1000f, 190f), outline: 9f);
-        Label("Tagline", root, "FIGHT. BREAK. UPGRADE.", 44f, ScreenPalette.TextDim, Top, new Vector2(0f, -440f), new Vector2(900f, 70f), outline: 3f);
+        // the title stands over the robot's stand; the map takes its place in the cosmos
+        RectTransform brand = Fill("Branding", root);
+        Text title = Label("Title", brand, "ROBOT DUEL", 150f, ScreenPalette.Gold, Top, new Vector2(0f, -330f), new Vector2(1000f, 190f), outline: 9f);
+        Label("Tagline", brand, "FIGHT. BREAK. UPGRADE.", 44f, ScreenPalette.TextDim, Top, new Vector2(0f, -440f), new Vector2(900f, 70f), outline: 3f);
         Pulse(title.SceneObject, 0.025f, 2.4f);
 
         // the cosmos map's medal progress bar goes here
