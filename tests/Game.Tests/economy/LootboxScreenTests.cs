@@ -276,4 +276,38 @@ public class LootboxScreenTests
         }
         finally { Lootboxes.OnInstantEquip -= seen; }
     }
+
+    [Theory]
+    [InlineData(2, 30, 130f)]
+    [InlineData(2, 150, 150f)]
+    [InlineData(8, 30, 30f)]
+    public void During_the_ranged_weapon_lesson_the_screen_tops_the_coins_up_to_pay_for_the_tutorial_box(int tutorialIndex, int coins, float expected)
+    {
+        using var f = new WinLoseFixture(tutorialIndex, store: Stored(("coins", coins)));
+        Screen(f).ShowWindow();
+        Assert.Equal(expected, f.Manager.coins);
+    }
+
+    [Fact]
+    public void Only_the_first_box_to_land_shakes_the_camera_and_a_box_thrown_again_shakes_it_once_more()
+    {
+        using var f = new WinLoseFixture();
+        RobotDuel.Game.Core.UIController.Instance!.ShowWindow(typeof(Lootboxes), true);
+        f.Seconds(1f);
+        var shakes = new List<Tween>();
+        void See()
+        {
+            Tween? t = f.Scene.Fight.CameraFollowing.shakeTweener;
+            if (t != null && !shakes.Contains(t)) { shakes.Add(t); }
+        }
+
+        LootboxesController.RaiseLootboxScreenOpening();
+        for (int i = 0; i < 120; i++) { f.T.Step(); See(); }
+        Assert.Single(shakes);
+        Assert.All(f.Scene.Lootboxes.Controller._lootboxes, b => Assert.True(MathF.Abs(b.Transform.Position.Y - f.Scene.Lootboxes.Controller._positionY) < 1e-3f));
+
+        f.Scene.Lootboxes.Controller.ResetLootbox(0);
+        for (int i = 0; i < 120; i++) { f.T.Step(); See(); }
+        Assert.Equal(2, shakes.Count);
+    }
 }
