@@ -21,7 +21,7 @@ public sealed class LootboxAutoplay
         _menu = menu;
     }
 
-    /// <summary>The button to tap for the boxes, or none. <paramref name="onMap"/>: the map tab is shown and nothing else waits.</summary>
+    /// <summary>The button to tap for the boxes, or none. <paramref name="onMap"/>: no fight is under way and no other screen waits for a tap.</summary>
     public Button? Choose(bool onMap)
     {
         LootboxesObjects b = _boxes;
@@ -36,14 +36,14 @@ public sealed class LootboxAutoplay
 
         Button[]? tabs = _menu?._menuButtons;
         if (_menu == null || tabs == null || tabs.Length <= MainScreenMenu.LootboxesTab) { return null; }
-        bool onLootboxes = UIController.Instance?.currentUIScreen == screen;
-        if (onLootboxes)
+        if (_menu.currentButton == MainScreenMenu.LootboxesTab)
         {
             bool done = screen.currentContainer != Lootboxes.ReceivingContainer && screen.activeCards.Count == 0;
             return done && Allowed(MainScreenMenu.MapTab) && MenuAutoplay.InView(tabs[MainScreenMenu.MapTab]) ? tabs[MainScreenMenu.MapTab] : null;
         }
         bool worthIt = screen.availableLootboxes > 0 || (GameManager.Instance?.coins ?? 0f) >= screen.currentLootboxPrice;
-        return onMap && worthIt && Allowed(MainScreenMenu.LootboxesTab) && MenuAutoplay.InView(tabs[MainScreenMenu.LootboxesTab])
+        bool mapShown = onMap && _menu.currentButton == MainScreenMenu.MapTab && _menu.isMenuOpened;
+        return mapShown && worthIt && Allowed(MainScreenMenu.LootboxesTab) && MenuAutoplay.InView(tabs[MainScreenMenu.LootboxesTab])
             ? tabs[MainScreenMenu.LootboxesTab] : null;
     }
 

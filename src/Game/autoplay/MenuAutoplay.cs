@@ -103,7 +103,7 @@ public sealed class MenuAutoplay : Behaviour
             if (_reviveDraw < RevivePercent) { return s.ReviveButton; }
         }
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
-        if (_lootboxes?.Choose(onMap: mayStart && UIController.Instance?.currentUIScreen is Map.MainScreen) is { } box) { return box; }
+        if (_lootboxes?.Choose(onMap: mayStart && s.Main.SceneObject.GetComponent<CanvasGroup>() is { Alpha: >= 0.99f }) is { } box) { return box; }
         if (mayStart && InView(s.StartButton)) { return s.StartButton; }
         if (mayStart && _map != null) { return ChooseOnMap(_map); }
         return null;
