@@ -35,6 +35,11 @@ internal static class GameReport
         int[] skins = save.GetEquipedSkins() ?? [];
         report.SkinFace = skins.Length > 0 ? skins[0] : 0;
         report.SkinColor = skins.Length > 1 ? skins[1] : 0;
+        report.FreeLootboxes = save.GetFreeLootboxesAmount();
+        if (World.HasCurrent && World.Current.FindAll<Lootboxes>().FirstOrDefault() is { } boxes)
+        {
+            for (int k = 0; k < report.LootboxesOpened.Length && k < boxes.openedByKind.Count; k++) { report.LootboxesOpened[k] = boxes.openedByKind[k]; }
+        }
         report.FightsWon = FightCount.Won;
         report.FightsLost = FightCount.Lost;
         if (World.HasCurrent && World.Current.FindAll<RobotDuel.Game.Autoplay.FightAutoplay>().FirstOrDefault() is { } autoplay)

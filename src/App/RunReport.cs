@@ -25,6 +25,9 @@ public sealed class RunReport
     public List<EquippedEntry> Equipped { get; } = new();
     public int SkinFace { get; set; }
     public int SkinColor { get; set; }
+    public int FreeLootboxes { get; set; }
+    /// <summary>Boxes opened in the run by kind: simple, advanced, ultra.</summary>
+    public int[] LootboxesOpened { get; set; } = [0, 0, 0];
     public double FrameUpdateMedianMs { get; set; }
     public double FrameUpdateP99Ms { get; set; }
     public double FrameMedianMs { get; set; }
@@ -103,6 +106,14 @@ public sealed class RunReport
         w.WriteStartObject("skins");
         w.WriteNumber("face", SkinFace);
         w.WriteNumber("color", SkinColor);
+        w.WriteEndObject();
+        w.WriteStartObject("lootboxes");
+        w.WriteNumber("free", FreeLootboxes);
+        w.WriteStartObject("opened");
+        w.WriteNumber("simple", LootboxesOpened[0]);
+        w.WriteNumber("advanced", LootboxesOpened[1]);
+        w.WriteNumber("ultra", LootboxesOpened[2]);
+        w.WriteEndObject();
         w.WriteEndObject();
         w.WriteStartObject("frameUpdateMs");
         w.WriteNumber("median", Round(FrameUpdateMedianMs));

@@ -7,7 +7,7 @@ public sealed class ProgramRunTests
     private static readonly string[] ReportMembers =
     [
         "frames", "gameSeconds", "wallSeconds", "firstFrameMs", "exceptions", "fights", "tutorialIndex", "coins",
-        "medals", "schemes", "planets", "itemsOwned", "equipped", "skins", "frameUpdateMs", "allocatedBytesPerFrame", "peakWorkingSetMb",
+        "medals", "schemes", "planets", "itemsOwned", "equipped", "skins", "lootboxes", "frameUpdateMs", "allocatedBytesPerFrame", "peakWorkingSetMb",
     ];
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class GameSceneObjects
     /// <summary>The cosmos map, the bottom menu's wiring, the mission window.</summary>
     public Map.MapObjects Map { get; internal set; } = null!;
 
+    /// <summary>The lootbox screen and the box models.</summary>
+    public Lootboxes.LootboxesObjects Lootboxes { get; internal set; } = null!;
+
     /// <summary>The screen-space canvas that holds every screen.</summary>
     public Canvas Canvas { get; internal set; } = null!;
 

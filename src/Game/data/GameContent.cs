@@ -27,6 +27,7 @@ public sealed class GameContent
     public InventoryItemsListSettings inventoryItemsListSettings { get; private set; } = null!;
     public InventoryUpgradeData inventoryUpgradeData { get; private set; } = null!;
     public StoreEntries storeEntries { get; private set; } = null!;
+    public LootboxSettings lootboxSettings { get; private set; } = null!;
 
     /// <summary>The data folder next to the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "data");
@@ -45,6 +46,7 @@ public sealed class GameContent
         content.inventoryUpgradeData = ItemCatalogueLoader.ReadUpgrades(content.Read("upgrades.json"));
         ItemCatalogueLoader.CheckReloadsStayPositive(content.inventoryItemsListSettings, content.inventoryUpgradeData);
         content.storeEntries = StoreEntriesLoader.Read(content.Read("store.json"));
+        content.lootboxSettings = LootboxBalanceLoader.Read(content.Read("lootboxes.json"));
         return content;
     }
 

@@ -116,10 +116,13 @@ public sealed class Inventory : Behaviour
     }
 
     /// <summary>Owned at level 1 (also when it was owned before); saves and raises <see cref="OnItemAdding"/>.</summary>
-    public void AddItem(int itemType, int rarity, int itemNumber)
+    public void AddItem(int itemType, int rarity, int itemNumber) => AddItem(null, itemType, rarity, itemNumber);
+
+    /// <summary>As <see cref="AddItem(int, int, int)"/>, and fills the lootbox card that shows the item.</summary>
+    public void AddItem(ItemCard? card, int itemType, int rarity, int itemNumber)
     {
         _inventoryData[itemType][rarity][itemNumber] = 0;
-        // SEAM (lootbox cards): card.Initialize(itemType, rarity, itemNumber, inventorySettings.GetItem(itemType, rarity, itemNumber));
+        card?.Initialize(itemType, rarity, itemNumber, inventorySettings.GetItem(itemType, rarity, itemNumber));
         InventoryLoader.SaveInventory(_inventoryData);
         OnItemAdding?.Invoke(itemType, rarity, itemNumber);
     }

@@ -24,6 +24,8 @@ public class InventoryAutoplayTests
         });
         FightAutoplay player = FightAutoplay.Attach(f.Scene, null);
         InventoryAutoplay errands = f.T.World.FindAll<InventoryAutoplay>().Single();
+        // the lootbox visit (it would spend the same coins first) is another test's
+        f.T.World.FindAll<MenuAutoplay>().Single()._lootboxes = null;
 
         for (int second = 0; second < 90 && errands.Visits == 0; second++) { f.Seconds(1f); }
 
