@@ -1,6 +1,7 @@
 using System.Globalization;
 using RobotDuel.Game.Controls;
 using RobotDuel.Game.Core;
+using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
 using RobotDuel.Game.Map;
 using RobotDuel.Game.Tutorials;
@@ -9,7 +10,7 @@ namespace RobotDuel.Game.Cheats;
 
 /// <summary>
 /// The game's own cheats behind the developer option: currencies, a jump to a tutorial step, every
-/// planet of the map, the end of the current fight, and a fresh start. Every cheat writes through the
+/// planet of the map, a lootbox of each kind, the end of the current fight, and a fresh start. Every cheat writes through the
 /// calls that play uses.
 /// </summary>
 public sealed class GameCheatContent : CheatContent
@@ -24,25 +25,34 @@ public sealed class GameCheatContent : CheatContent
 
     public const string ResetQuestion = "Reset all progress?\nCoins, medals, schemes, items, map and tutorials start over.";
 
+    /// <summary>How long the menu takes to show another tab before it takes the next tap.</summary>
+    public const float CarouselTurnSeconds = 0.5f;
+
     private readonly Player _player;
     private readonly ControlController _controls;
     private readonly TutorialsController _tutorials;
     private readonly CheatConfirmation _confirmation;
     private readonly CheatNotice _notice;
+    private readonly CheatRoutines _routines;
     private readonly CosmosHandler? _cosmos;
+    private readonly Lootboxes? _lootboxes;
+    private readonly MainScreenMenu? _menu;
     private readonly Light? _sun;
     private int _schemeType;
     private int _chosenStep;
 
-    public GameCheatContent(Player player, ControlController controls, TutorialsController tutorials, CheatConfirmation confirmation, CheatNotice notice, CosmosHandler? cosmos, Light? sun)
+    public GameCheatContent(GameCheatScene scene)
     {
-        _player = player;
-        _controls = controls;
-        _tutorials = tutorials;
-        _confirmation = confirmation;
-        _notice = notice;
-        _cosmos = cosmos;
-        _sun = sun;
+        _player = scene.Player;
+        _controls = scene.Controls;
+        _tutorials = scene.Tutorials;
+        _confirmation = scene.Confirmation;
+        _notice = scene.Notice;
+        _routines = scene.Routines;
+        _cosmos = scene.Cosmos;
+        _lootboxes = scene.Lootboxes;
+        _menu = scene.Menu;
+        _sun = scene.Sun;
 
         AddWidget(new CheatMenuSeparator.Data("Currencies"));
         AddWidget(new CheatMenuInputField.Data(AddCoins, "Add coins", InputContentType.IntegerNumber));
@@ -58,6 +68,14 @@ public sealed class GameCheatContent : CheatContent
         {
             AddWidget(new CheatMenuSeparator.Data("Map"));
             AddWidget(new CheatMenuButton.Data(UnlockEveryPlanet, "Unlock every planet"));
+        }
+
+        if (_lootboxes != null && _menu != null)
+        {
+            AddWidget(new CheatMenuSeparator.Data("Lootboxes"));
+            AddWidget(new CheatMenuButton.Data(() => OpenLootbox(Lootboxes.LootboxRarity.Simple), "Open a simple lootbox"));
+            AddWidget(new CheatMenuButton.Data(() => OpenLootbox(Lootboxes.LootboxRarity.Advanced), "Open an advanced lootbox"));
+            AddWidget(new CheatMenuButton.Data(() => OpenLootbox(Lootboxes.LootboxRarity.Ultra), "Open an ultra lootbox"));
         }
 
         AddWidget(new CheatMenuSeparator.Data("Fight"));
@@ -191,6 +209,61 @@ public sealed class GameCheatContent : CheatContent
             _cosmos.SelectSpecificPlanet(p);
             _cosmos.UnlockPlanet();
         }
+    }
+
+    // ---- lootboxes ----
+
+    /// <summary>
+    /// A box of that kind, given outright and opened on the lootbox screen as a bought one: the menu goes
+    /// to the lootbox tab, the carousel to the kind, the panel closes so that the opening can be watched.
+    /// </summary>
+    public void OpenLootbox(Lootboxes.LootboxRarity kind)
+    {
+        if (_lootboxes == null || _menu == null || !Component.IsAlive(_lootboxes)) { return; }
+        if (!_menu.isMenuOpened)
+        {
+            _notice.Show("Lootboxes open from the bottom menu, hidden just now");
+            return;
+        }
+        if (_lootboxes.activeTutorialNumber >= 0)
+        {
+            _notice.Show("The lootbox tutorial leads this box");
+            return;
+        }
+        if (_lootboxes.currentContainer == Lootboxes.ReceivingContainer || _lootboxes.activeCards.Count > 0)
+        {
+            _notice.Show("Take the cards of the open box first");
+            return;
+        }
+        if (_menu.currentButton != MainScreenMenu.LootboxesTab)
+        {
+            bool allowed = _menu.enabledButton <= 0 || _menu.enabledButton == MainScreenMenu.LootboxesTab;
+            if (!allowed || !_menu.readyToSwitch)
+            {
+                _notice.Show("The lootbox tab is closed just now");
+                return;
+            }
+            _menu.Select(MainScreenMenu.LootboxesTab);
+        }
+        _routines.StartRoutine(OpenLootboxCo(_lootboxes, _menu, (int)kind));
+    }
+
+    private IEnumerator OpenLootboxCo(Lootboxes screen, MainScreenMenu menu, int kind)
+    {
+        while (!menu.readyToSwitch) { yield return null; } // the tab is shown
+        for (int tries = 0; tries < 3 && screen.currentLootbox != kind; tries++)
+        {
+            screen.SelectLootbox(screen.currentLootbox - kind); // straight to the kind, the arrows' way
+            yield return new WaitSeconds(CarouselTurnSeconds);
+        }
+        if (menu.currentButton != MainScreenMenu.LootboxesTab || screen.currentLootbox != kind || screen.currentContainer == Lootboxes.ReceivingContainer)
+        {
+            _notice.Show("The lootbox screen was busy; try again");
+            yield break;
+        }
+        CheatsManager.CheatPanel?.HideCheatPanel();
+        screen.OpenGiven();
+        _notice.Show($"{(Lootboxes.LootboxRarity)kind} lootbox opened");
     }
 
     // ---- fight ----

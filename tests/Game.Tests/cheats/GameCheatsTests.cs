@@ -3,7 +3,9 @@ using RobotDuel.Game.Cheats;
 using RobotDuel.Game.Content;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
+using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 using Xunit;
 
 namespace RobotDuel.Game.Tests.Cheats;
@@ -212,6 +214,54 @@ public class GameCheatsTests
         Assert.All(Enumerable.Range(0, map.planetsCount), p => Assert.True(map.IsDiscovered(p)));
         Assert.Equal(0, map.currentPlanet);
         Assert.Empty(f.UnexpectedErrors);
+    }
+
+    [Theory]
+    [InlineData(Lootboxes.LootboxRarity.Simple)]
+    [InlineData(Lootboxes.LootboxRarity.Advanced)]
+    [InlineData(Lootboxes.LootboxRarity.Ultra)]
+    public void A_lootbox_of_each_kind_opens_on_the_lootbox_screen_without_its_price(Lootboxes.LootboxRarity kind)
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            Completed(s);
+            s.SetInt("coins", 50);
+            s.SetInt("ultraBoxRWAmount", 1);
+        });
+        f.Seconds(1.5f); // the menu has shown its first tab and takes taps
+        Lootboxes screen = f.Scene.Lootboxes.Screen;
+        string inventory = f.T.Store.GetString("inventory"), schemes = f.T.Store.GetString("schemes");
+        CheatsManager.CheatPanel!.ShowCheatPanel();
+
+        f.Cheats.OpenLootbox(kind);
+        f.Seconds(3f);
+
+        Assert.Equal(MainScreenMenu.LootboxesTab, f.Scene.Menus.Menu.currentButton);
+        Assert.Equal((int)kind, screen.currentLootbox);
+        Assert.Equal(1, screen.openedByKind[(int)kind]);
+        Assert.Equal(1, screen.openedByKind.Sum());
+        Assert.Equal(Lootboxes.ReceivingContainer, screen.currentContainer);
+        Assert.False(CheatsManager.CheatPanel!.IsOpen);
+        Assert.True(f.T.Store.GetString("inventory") != inventory || f.T.Store.GetString("schemes") != schemes, "the box gave nothing");
+        Assert.Equal((50, 0, 1), (f.Stored("coins"), f.Stored("freeLootboxesAmount"), f.Stored("ultraBoxRWAmount")));
+        Assert.Empty(f.UnexpectedErrors);
+
+        // a second box waits until the cards of the first are taken
+        f.Cheats.OpenLootbox(kind);
+        Assert.Equal("Take the cards of the open box first", f.Notice.Shown);
+    }
+
+    [Fact]
+    public void Lootboxes_open_only_while_the_bottom_menu_shows()
+    {
+        using var f = new GameCheatsFixture(Completed);
+        f.StartFight(new FightRequest(false, 0, 0, 0));
+
+        f.Cheats.OpenLootbox(Lootboxes.LootboxRarity.Simple);
+        f.Seconds(2f);
+
+        Assert.Equal("Lootboxes open from the bottom menu, hidden just now", f.Notice.Shown);
+        Assert.Equal(0, f.Scene.Lootboxes.Screen.openedByKind.Sum());
     }
 
     [Fact]
