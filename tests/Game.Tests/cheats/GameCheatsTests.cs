@@ -164,6 +164,8 @@ public class GameCheatsTests
             s.SetInt("sound", 1);
             s.SetInt("AcceptedConcent", 1);
             s.SetInt("TimesLaunched", 4);
+            s.SetFloat("settings_music_volume", 0.3f);
+            s.SetInt("settings_window_width", 720);
         });
         GameManager before = f.Scene.GameManager;
 
@@ -176,6 +178,7 @@ public class GameCheatsTests
         Assert.False(f.T.Store.HasKey("planetClusterProgress0_3"));
         Assert.Equal((1, 1), (f.Stored("sound"), f.Stored("AcceptedConcent")));
         Assert.True(f.Stored("TimesLaunched") >= 4);
+        Assert.Equal((0.3f, 720), (f.T.Store.GetFloat("settings_music_volume"), f.Stored("settings_window_width")));
         Assert.False(ProgressRewrite.IsRunning);
         Assert.Empty(f.UnexpectedErrors);
     }
