@@ -399,6 +399,6 @@ public class CameraFollowing : Behaviour
 
     private static void ToggleSkybox(bool isOn, float duration) => Map.SkyboxController.Instance?.Toggle(isOn, duration);
 
-    // TODO(lootboxes): the lootbox screen's opening event is raised here once the lootbox controller has it.
-    private static void OpenLootboxScreen() { }
+    // the boxes drop in once the camera looks at their stage
+    private static void OpenLootboxScreen() => Economy.LootboxesController.RaiseLootboxScreenOpening();
 }
