@@ -6,19 +6,22 @@ namespace RobotDuel.Game.Content;
 /// <summary>
 /// The particle effects of data/effects.json by name. An effect is a list of emitters: the first is
 /// built under the given parent and the others under it, or, when the effect names a root, all of
-/// them under a plain root object of that name.
+/// them under a plain root object of that name. A preset is one weapon's use of an effect: its colours,
+/// size and, for a trail, rate and lifetime.
 /// </summary>
 internal sealed class EffectLibrary
 {
     public const string File = "effects.json";
 
     private readonly Dictionary<string, (string? Root, EffectLayer[] Layers)> _effects;
+    private readonly Dictionary<string, EffectPreset> _presets;
     private readonly string _fileName;
 
-    private EffectLibrary(string fileName, Dictionary<string, (string?, EffectLayer[])> effects)
+    private EffectLibrary(string fileName, Dictionary<string, (string?, EffectLayer[])> effects, Dictionary<string, EffectPreset> presets)
     {
         _fileName = fileName;
         _effects = effects;
+        _presets = presets;
     }
 
     public static EffectLibrary Read(ContentReader file)
@@ -36,8 +39,19 @@ internal sealed class EffectLibrary
                 throw e.Child("name").Error($"is \"{name}\", which an earlier effect already has");
             }
         }
-        return new EffectLibrary(file.File, effects);
+        var presets = new Dictionary<string, EffectPreset>(StringComparer.Ordinal);
+        foreach (ContentReader e in file.Items("presets"))
+        {
+            EffectPreset p = EffectPreset.Read(e);
+            if (!effects.ContainsKey(p.Of)) { throw e.Child("of").Error($"is \"{p.Of}\", which is not an effect of this file"); }
+            if (!presets.TryAdd(p.Name, p)) { throw e.Child("name").Error($"is \"{p.Name}\", which an earlier preset already has"); }
+        }
+        return new EffectLibrary(file.File, effects, presets);
     }
+
+    /// <summary>A weapon's use of an effect, by its name in "presets".</summary>
+    public EffectPreset Preset(string name) => _presets.TryGetValue(name, out EffectPreset? p) ? p
+        : throw new ContentException(_fileName, "presets", $"has no preset named \"{name}\"");
 
     /// <summary>The recipe of the effect's first emitter, for an effect whose numbers the code works out.</summary>
     public EffectRecipe Recipe(string effect) => Find(effect).Layers[0].Recipe;

@@ -125,6 +125,8 @@ public class GameContentTests
             "data/effects.json: effects[0].layers[0].startColor: is \"glow\", expected a colour, \"tint\" or \"flash\"" },
         { "effects.json", j => j["effects"]![8]!["layers"]![1]!.AsObject().Remove("object"),
             "data/effects.json: effects[8].layers[1].object: missing entry" },
+        { "effects.json", j => j["presets"]![2]!["of"] = "fire",
+            "data/effects.json: presets[2].of: is \"fire\", which is not an effect of this file" },
         { "palettes.json", j => j["weapons"]!["steel"] = new JsonArray(0.6, 0.64),
             "data/palettes.json: weapons.steel: has 2 entries, expected 3 or 4" },
     };

@@ -62,7 +62,7 @@ internal static class RangedWeaponModels
             core.Sphere(Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), GlowOrange, 8, 5, glow: true);
             core.Sphere(Vector3.Zero, new Vector3(0.12f, 0.12f, 0.12f), GlowYellow, 6, 4, glow: true);
             core.Build("Core", flame.Transform);
-            WeaponEffects.Trail(flame.Transform, new Color(1f, 0.5f, 0.12f, 0.8f), 0.42f, 45f, 0.3f);
+            WeaponEffects.Trail(flame.Transform, "flamethrowerTrail");
             flames[i] = Hide(flame).Transform;
         }
         weapon._projectiles = flames;
@@ -102,10 +102,10 @@ internal static class RangedWeaponModels
         Transform barrel = Point("Barrel", root.Transform, new Vector3(0f, 0.03f, 0.6f));
         var weapon = root.AddComponent<GrenadeLauncher>();
         weapon._barrel = barrel;
-        weapon._muzzleVFX = WeaponEffects.MuzzleFlash(barrel, Vector3.Zero, new Color(1f, 0.7f, 0.3f), 0.16f);
+        weapon._muzzleVFX = WeaponEffects.MuzzleFlash(barrel, Vector3.Zero, "grenadeMuzzle");
         weapon._smokeVFX = WeaponEffects.BarrelSmoke(barrel, Vector3.Zero);
         weapon._smokeEmission = weapon._smokeVFX;
-        weapon._explosionVFX = WeaponEffects.Explosion("GrenadeExplosion", pool, new Color(1f, 0.5f, 0.12f), new Color(1f, 0.95f, 0.7f), 1.1f);
+        weapon._explosionVFX = WeaponEffects.Explosion("grenadeExplosion", pool);
 
         SceneObject grenade = Shell("Grenade", pool, weapon, 0.18f);
         var shell = new WeaponMeshKit();
@@ -114,7 +114,7 @@ internal static class RangedWeaponModels
         shell.Sphere(new Vector3(0f, 0f, 0.075f), new Vector3(0.06f, 0.06f, 0.03f), Dark, 8, 4);
         shell.Sphere(new Vector3(0f, 0.065f, 0f), new Vector3(0.025f, 0.02f, 0.025f), GlowRed, 6, 3, glow: true);
         shell.Build("Shell", grenade.Transform);
-        WeaponEffects.Trail(grenade.Transform, new Color(1f, 0.8f, 0.5f, 0.35f), 0.16f, 40f, 0.25f);
+        WeaponEffects.Trail(grenade.Transform, "grenadeTrail");
         weapon._projectile = Hide(grenade).Transform;
         return weapon;
     }
@@ -165,9 +165,9 @@ internal static class RangedWeaponModels
         weapon._camTransform = camera;
         weapon._fireVfx = new[]
         {
-            WeaponEffects.MuzzleFlash(barrel, new Vector3(0.03f, 0.02f, 0f), new Color(1f, 0.85f, 0.4f), 0.11f),
-            WeaponEffects.MuzzleFlash(barrel, new Vector3(-0.03f, -0.015f, 0f), new Color(1f, 0.8f, 0.35f), 0.12f),
-            WeaponEffects.MuzzleFlash(barrel, new Vector3(0f, -0.03f, 0f), new Color(1f, 0.9f, 0.5f), 0.1f),
+            WeaponEffects.MuzzleFlash(barrel, new Vector3(0.03f, 0.02f, 0f), "minigunMuzzle1"),
+            WeaponEffects.MuzzleFlash(barrel, new Vector3(-0.03f, -0.015f, 0f), "minigunMuzzle2"),
+            WeaponEffects.MuzzleFlash(barrel, new Vector3(0f, -0.03f, 0f), "minigunMuzzle3"),
         };
 
         var bullets = new ParticleEffect[BulletCount];
@@ -217,7 +217,7 @@ internal static class RangedWeaponModels
         var weapon = root.AddComponent<Railgun>();
         weapon._barrel = barrel;
         weapon._vfxParent = pool;
-        weapon._explosionVFX = WeaponEffects.Explosion("RailExplosion", pool, new Color(0.3f, 0.8f, 1f), new Color(0.85f, 1f, 1f), 0.85f);
+        weapon._explosionVFX = WeaponEffects.Explosion("railExplosion", pool);
 
         var wave = new SceneObject("Wave", root.Transform);
         wave.Transform.LocalPosition = barrel.LocalPosition;
@@ -225,7 +225,7 @@ internal static class RangedWeaponModels
             .Torus(Vector3.Zero, 0.12f, 0.01f, GlowCyan, AlongZ, 16, glow: true)
             .Torus(Vector3.Zero, 0.085f, 0.006f, Color.White, AlongZ, 14, glow: true)
             .BuildOn(wave, "Wave");
-        WeaponEffects.ChargeSparks(wave.Transform, new Color(0.5f, 0.95f, 1f));
+        WeaponEffects.ChargeSparks(wave.Transform, "railChargeSparks");
         wave.AddComponent<TimedHide>()._lifetime = Game.Fight.Railgun.WaveDuration + 0.1f;
         wave.SetActive(false);
         weapon._waveEffect = wave.Transform;
@@ -235,7 +235,7 @@ internal static class RangedWeaponModels
             .Sphere(Vector3.Zero, new Vector3(0.14f, 0.14f, 0.46f), GlowCyan, 8, 5, glow: true)
             .Sphere(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.36f), Color.White, 6, 4, glow: true)
             .Build("Core", slug.Transform);
-        WeaponEffects.Trail(slug.Transform, new Color(0.4f, 0.9f, 1f, 0.8f), 0.12f, 70f, 0.22f);
+        WeaponEffects.Trail(slug.Transform, "railTrail");
         weapon._projectile = Hide(slug).Transform;
         return weapon;
     }
@@ -282,8 +282,8 @@ internal static class RangedWeaponModels
         var weapon = rocket.AddComponent<RocketLauncher>();
         weapon._rocketMesh = meshObject.Transform;
         weapon._initialPosition = rocketPosition;
-        weapon._explosionVFX = WeaponEffects.Explosion("RocketExplosion", pool, new Color(1f, 0.45f, 0.1f), new Color(1f, 0.95f, 0.75f), 1.4f);
-        ParticleEffect exhaust = WeaponEffects.Trail(rocket.Transform, new Color(1f, 0.6f, 0.2f, 0.9f), 0.2f, 70f, 0.3f, playOnShow: false);
+        weapon._explosionVFX = WeaponEffects.Explosion("rocketExplosion", pool);
+        ParticleEffect exhaust = WeaponEffects.Trail(rocket.Transform, "rocketExhaust", playOnShow: false);
         exhaust.Transform.LocalPosition = new Vector3(0f, 0.03f, -0.18f);
         weapon._exhaust = exhaust;
         return weapon;

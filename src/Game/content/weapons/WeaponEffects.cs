@@ -8,9 +8,12 @@ internal static class WeaponEffects
 {
     private static EffectLibrary Effects => ContentTuning.Effects;
 
-    /// <summary>A quick burst of light at a muzzle, pointing along +z.</summary>
-    public static ParticleEffect MuzzleFlash(Transform parent, Vector3 at, Color color, float size) =>
-        Effects.Build("muzzleFlash", parent, at, size, tint: color).GetComponent<ParticleEffect>()!;
+    /// <summary>A quick burst of light at a muzzle, pointing along +z, of the preset's colour and size.</summary>
+    public static ParticleEffect MuzzleFlash(Transform parent, Vector3 at, string preset)
+    {
+        EffectPreset p = Effects.Preset(preset);
+        return Effects.Build(p.Of, parent, at, p.Size, tint: p.Tint, name: p.ObjectName).GetComponent<ParticleEffect>()!;
+    }
 
     /// <summary>Smoke drifting up from a barrel; its emission rate is set by the weapon.</summary>
     public static ParticleEffect BarrelSmoke(Transform parent, Vector3 at) =>
@@ -25,7 +28,13 @@ internal static class WeaponEffects
         Effects.Build("pilotLight", parent, at).GetComponent<ParticleEffect>()!;
 
     /// <summary>A trail left in the world behind a flying shell; enough particles for the whole of it.</summary>
-    public static ParticleEffect Trail(Transform parent, Color color, float size, float rate, float lifetime, bool playOnShow = true) =>
+    public static ParticleEffect Trail(Transform parent, string preset, bool playOnShow = true)
+    {
+        EffectPreset p = Effects.Preset(preset);
+        return Trail(parent, p.Tint ?? Color.White, p.Size, p.Required(p.Rate, "rate"), p.Required(p.Lifetime, "lifetime"), playOnShow);
+    }
+
+    private static ParticleEffect Trail(Transform parent, Color color, float size, float rate, float lifetime, bool playOnShow) =>
         (Effects.Recipe("trail") with
         {
             Material = WeaponPalette.Additive,
@@ -42,10 +51,14 @@ internal static class WeaponEffects
     public static ParticleEffect BulletTrail(SceneObject bullet) => Effects.AddTo("bulletTrail", bullet);
 
     /// <summary>Bright and quick: a flash, a fireball, sparks thrown out and falling, a puff of smoke.</summary>
-    public static ParticleEffect Explosion(string name, Transform parent, Color fire, Color flash, float scale) =>
-        Effects.Build("explosion", parent, default, scale, tint: fire, flash: flash, name: name).GetComponent<ParticleEffect>()!;
+    public static ParticleEffect Explosion(string preset, Transform parent) => Build(preset, parent);
 
     /// <summary>Sparks drawn in towards the muzzle while the railgun charges.</summary>
-    public static ParticleEffect ChargeSparks(Transform parent, Color color) =>
-        Effects.Build("chargeSparks", parent, tint: color).GetComponent<ParticleEffect>()!;
+    public static ParticleEffect ChargeSparks(Transform parent, string preset) => Build(preset, parent);
+
+    private static ParticleEffect Build(string preset, Transform parent)
+    {
+        EffectPreset p = Effects.Preset(preset);
+        return Effects.Build(p.Of, parent, default, p.Size, p.Tint, p.Flash, p.ObjectName).GetComponent<ParticleEffect>()!;
+    }
 }
