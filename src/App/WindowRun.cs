@@ -39,7 +39,7 @@ internal static class WindowRun
             ScreenshotsDirectory = options.ScreenshotsDir,
         });
         report.AudioDevice = host.Audio.IsReady;
-        if (options.BenchScene) { MeasureEmptyLoop(host, report); }
+        if (options.BenchScene || options.EmptyLoop) { MeasureEmptyLoop(host, report); }
         world.LoadScene(plan.Build);
         host.AfterFrame = () =>
         {
@@ -49,6 +49,7 @@ internal static class WindowRun
         };
         host.Run();
         report.Screenshots.AddRange(host.SavedScreenshots);
+        report.Extra["drawCalls"] = host.LastDrawCalls;
     }
 
     /// <summary>The same window's frames with nothing drawn, for the ratio the drawing benchmark reports.</summary>

@@ -82,6 +82,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The last frame's whole cost — world step, drawing and presenting — without the wait for the next frame.</summary>
     public double LastFrameMs { get; private set; }
 
+    /// <summary>Mesh draw calls of the last frame's scene.</summary>
+    public int LastDrawCalls => _scene.LastDrawCalls;
+
     /// <summary>Paths of the screenshots saved so far.</summary>
     public List<string> SavedScreenshots { get; } = new();
 
