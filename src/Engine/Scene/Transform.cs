@@ -18,6 +18,8 @@ public class Transform : Component
     // the chain has changed since T (see UnchangedSince).
     private static long s_clock;
     private long _changedAt;
+    private Num.Matrix4x4 _world;
+    private long _worldAt = -1;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -274,8 +276,13 @@ public class Transform : Component
     {
         get
         {
+            // PERF: kept until something up the chain changes; most of a scene stands still most frames
+            if (_worldAt >= 0 && UnchangedSince(_worldAt)) { return _world; }
+            long now = ClockNow;
             Num.Matrix4x4 local = LocalMatrix;
-            return _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            _world = _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            _worldAt = now;
+            return _world;
         }
     }
 
