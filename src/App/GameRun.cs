@@ -29,8 +29,10 @@ internal static class GameRun
             _stopRequested = true;
         };
 
-        using SqlitePreferences store = SqlitePreferences.Open(dataDir); // never fails; a bad file is moved aside
-        Preferences.Store = store;
+        // the store opens on a worker while the window and its GL context come up; nothing reads it
+        // before the scene is built
+        Task<SqlitePreferences> opening = Task.Run(() => SqlitePreferences.Open(dataDir)); // never fails; a bad file is moved aside
+        using var store = new StoreInUse(opening);
         ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
         ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
@@ -42,17 +44,23 @@ internal static class GameRun
         World world = World.Begin();
         try
         {
-            if (options.SoundCheck) { SoundCheck.Run(report); }
+            if (options.SoundCheck)
+            {
+                store.Use();
+                SoundCheck.Run(report);
+            }
             else if (options.Headless)
             {
+                store.Use();
                 world.LoadScene(plan.Build);
                 HeadlessRun.Run(world, options, stats, static () => _stopRequested);
             }
             else
             {
-                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report)) { exitCode = 1; }
+                if (!WindowRun.Run(world, plan, options, stats, dataDir, static () => _stopRequested, report, store.Use)) { exitCode = 1; }
             }
             Fill(report, stats);
+            store.Use(); // the report reads the stored progress, also of a run whose window never opened
             if (!options.SoundCheck) { plan.FillReport?.Invoke(report); }
         }
         catch (Exception e)

@@ -17,14 +17,19 @@ public static class SceneChoice
         return Game(options.ToolkitDemo, options.Autoplay);
     }
 
+    // the tuning data are read on a worker while the store and the window open
+    private static Task<GameContent> LoadContent() => Task.Run(GameContent.Load);
+
+    // a content error stops the start with a message naming file and entry, thrown here as it was there
+    private static GameContent Loaded(Task<GameContent> content) => content.GetAwaiter().GetResult();
+
     private static ScenePlan Game(string? toolkitDemo, bool autoplay)
     {
-        GameContent? content = null;
+        Task<GameContent> content = LoadContent();
         return new ScenePlan("game", () =>
         {
             FightCount.Attach();
-            content ??= GameContent.Load(); // a content error stops the start with a message naming file and entry
-            GameSceneObjects scene = GameScene.Build(content);
+            GameSceneObjects scene = GameScene.Build(Loaded(content));
             if (toolkitDemo != null) { scene.Root.AddComponent<ToolkitDemoOpener>().Which = toolkitDemo; }
             // the built-in player starts fights from the main screen and closes the win and lose screens
             if (autoplay) { RobotDuel.Game.Autoplay.FightAutoplay.Attach(scene, null); }
@@ -34,13 +39,13 @@ public static class SceneChoice
     // Developer view of the scenery: the game scene, one location in view, the camera at the robot's stand.
     private static ScenePlan DevLocation(int planet, int view)
     {
-        GameContent? content = null;
+        Task<GameContent> content = LoadContent();
         return new ScenePlan("dev-location", () =>
         {
-            content ??= GameContent.Load();
+            GameContent loaded = Loaded(content);
             // the location controller shows the stored planet when it wakes
             Preferences.SetInt("locationSettings", planet);
-            GameSceneObjects scene = GameScene.Build(content);
+            GameSceneObjects scene = GameScene.Build(loaded);
             if (view == 1)
             {
                 scene.Camera.Transform.LocalPosition = new Vector3(0f, 2.4f, 0.2f);
@@ -64,12 +69,12 @@ public static class SceneChoice
     // With autoplay the built-in player fights it, and the next one after each end.
     private static ScenePlan FightPlan(RobotDuel.Game.Fight.FightRequest fight, bool autoplay)
     {
-        GameContent? content = null;
+        Task<GameContent> content = LoadContent();
         return new ScenePlan("fight", () =>
         {
-            content ??= GameContent.Load();
+            GameContent loaded = Loaded(content);
             FightCount.Attach();
-            GameSceneObjects scene = GameScene.Build(content);
+            GameSceneObjects scene = GameScene.Build(loaded);
             RobotDuel.Game.Content.Fight.FightSceneBuilder.StartFight(scene, fight);
             if (autoplay) { RobotDuel.Game.Autoplay.FightAutoplay.Attach(scene, fight); }
         }, GameReport.Fill);

@@ -9,14 +9,17 @@ namespace RobotDuel.App;
 /// </summary>
 internal static class WindowRun
 {
-    /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
+    /// <summary>
+    /// Runs the scene in a window; false (with one error line) when no window can be opened.
+    /// <paramref name="beforeScene"/> runs once the window is up, before the scene is built.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
-        Func<bool> stopRequested, RunReport report)
+        Func<bool> stopRequested, RunReport report, Action beforeScene)
     {
         try
         {
-            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report);
+            RunInWindow(world, plan, options, stats, dataDir, stopRequested, report, beforeScene);
             return true;
         }
         catch (WindowUnavailableException e)
@@ -27,7 +30,7 @@ internal static class WindowRun
     }
 
     private static void RunInWindow(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
-        Func<bool> stopRequested, RunReport report)
+        Func<bool> stopRequested, RunReport report, Action beforeScene)
     {
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
@@ -40,6 +43,7 @@ internal static class WindowRun
         });
         report.AudioDevice = host.Audio.IsReady;
         if (options.BenchScene || options.EmptyLoop) { MeasureEmptyLoop(host, report); }
+        beforeScene();
         world.LoadScene(plan.Build);
         host.AfterFrame = () =>
         {

@@ -29,6 +29,8 @@ public sealed class RaylibHost : IDisposable
         World = world;
         _options = options;
 
+        // the font's atlases are baked on a worker while the window and its GL context come up
+        FontBake font = UiFont.StartBake(options.AssetsDirectory);
         using (DisplayProbe? probe = DisplayProbe.Open(out string? whyNot))
         {
             if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
@@ -48,7 +50,7 @@ public sealed class RaylibHost : IDisposable
         try
         {
             _scene.Load();
-            _ui.Load(options.AssetsDirectory);
+            _ui.Load(font);
         }
         catch
         {

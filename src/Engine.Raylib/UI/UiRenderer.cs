@@ -22,9 +22,12 @@ public sealed unsafe class UiRenderer
     /// <summary>The text metrics of the loaded font (for hosts that lay out before the first frame).</summary>
     public ITextMeasurer? TextMeasurer => _font;
 
-    public void Load(string assetsDirectory)
+    public void Load(string assetsDirectory) => Load(UiFont.StartBake(assetsDirectory));
+
+    /// <summary>Loads the UI's textures, the font from a bake started earlier (see <see cref="UiFont.StartBake"/>).</summary>
+    internal void Load(FontBake font)
     {
-        _font = UiFont.Load(assetsDirectory);
+        _font = UiFont.Load(font);
         UiSystem.DefaultTextMeasurer = _font;
         _disc = MakeDisc();
     }
