@@ -18,6 +18,8 @@ internal static class GameRun
             Console.Error.WriteLine($"the data folder cannot be used: {e.Message}");
             return 1;
         }
+        // the game scene's sprites are painted on workers from here on, while everything else starts
+        if (!options.SoundCheck && !options.Demo && !options.BenchScene) { SpriteWarmUp.Start(); }
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");
