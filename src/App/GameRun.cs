@@ -33,7 +33,8 @@ internal static class GameRun
 
         // the store opens on a worker while the window and its GL context come up; nothing reads it
         // before the scene is built
-        Task<SqlitePreferences> opening = Task.Run(() => SqlitePreferences.Open(dataDir)); // never fails; a bad file is moved aside
+        Task<SqlitePreferences> opening = Task.Factory.StartNew(() => SqlitePreferences.Open(dataDir), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default); // never fails; a bad file is moved aside
         using var store = new StoreInUse(opening);
         ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
         ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad

@@ -17,8 +17,10 @@ public static class SceneChoice
         return Game(options.ToolkitDemo, options.Autoplay);
     }
 
-    // the tuning data are read on a worker while the store and the window open
-    private static Task<GameContent> LoadContent() => Task.Run(GameContent.Load);
+    // the tuning data are read on a thread of their own while the store and the window open (the
+    // pool is busy painting sprites)
+    private static Task<GameContent> LoadContent() =>
+        Task.Factory.StartNew(GameContent.Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     // a content error stops the start with a message naming file and entry, thrown here as it was there
     private static GameContent Loaded(Task<GameContent> content) => content.GetAwaiter().GetResult();

@@ -30,7 +30,9 @@ internal sealed unsafe class FontBake
     private FontBake(string path, int[] sizes, int[] codepoints)
     {
         Path = path;
-        _work = Task.Run(() => Bake(path, sizes, codepoints));
+        // a thread of its own: the pool may be busy with other start-up work, and the GL thread waits for this
+        _work = Task.Factory.StartNew(() => Bake(path, sizes, codepoints), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public string Path { get; }
