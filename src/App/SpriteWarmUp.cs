@@ -6,30 +6,46 @@ using RobotDuel.Game.Toolkit;
 namespace RobotDuel.App;
 
 /// <summary>
-/// Paints the game's procedural sprites on workers at start-up, while the store, the window and the
-/// font come up, so that the scene build finds them made. Each is made once per process and kept by
-/// its painter; a sprite the scene asks for before its worker got to it is painted there as before.
+/// Paints the game's procedural sprites on two threads of their own at start-up, while the store, the
+/// window and the font come up, so that the scene build finds them made (about 0.2 s of painting in
+/// all). Each is made once per process and kept by its painter; a sprite the scene asks for before a
+/// painter got to it is painted there as before.
 /// </summary>
 internal static class SpriteWarmUp
 {
-    private static readonly Type[] Painters = { typeof(HudSprites), typeof(ScreenSprites), typeof(ToolkitSprites) };
+    // two: enough to be done before the window is, few enough to leave the machine to the rest of the start
+    private const int Painters = 2;
 
     public static void Start()
     {
-        foreach (Type painter in Painters)
+        // each source named here itself, so that a trimmed build keeps what is looked up
+        var sprites = new List<PropertyInfo>();
+        Collect(typeof(HudSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        Collect(typeof(ScreenSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        Collect(typeof(ToolkitSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        for (int k = 0; k < Painters; k++)
         {
-            foreach (PropertyInfo p in painter.GetProperties(BindingFlags.Public | BindingFlags.Static))
-            {
-                if (p.PropertyType != typeof(Sprite) && p.PropertyType != typeof(Sprite[])) { continue; }
-                ThreadPool.QueueUserWorkItem(static p => Paint(p), p, preferLocal: false);
-            }
+            int first = k;
+            Task.Factory.StartNew(() => PaintEvery(sprites, first), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
     }
 
-    private static void Paint(PropertyInfo sprite)
+    private static void Collect(PropertyInfo[] properties, List<PropertyInfo> into)
     {
-        // a painter that fails here fails again in the scene build, which reports it
-        try { sprite.GetValue(null); }
-        catch (TargetInvocationException) { }
+        foreach (PropertyInfo p in properties)
+        {
+            if (p.PropertyType == typeof(Sprite) || p.PropertyType == typeof(Sprite[])) { into.Add(p); }
+        }
+    }
+
+    private static void PaintEvery(List<PropertyInfo> sprites, int first)
+    {
+        for (int i = first; i < sprites.Count; i += Painters)
+        {
+            // a painter that fails here fails again in the scene build, which reports it
+            try { sprites[i].GetValue(null); }
+            catch (TargetInvocationException) { }
+        }
     }
 }
