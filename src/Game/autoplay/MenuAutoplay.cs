@@ -17,6 +17,7 @@ public sealed class MenuAutoplay : Behaviour
 
     internal ScreensObjects _screens = null!;
     internal Content.Map.MapObjects? _map;
+    internal TutorialAutoplay? _tutorials;
 
     private float _seenSince = -1f;
     private Button? _seen;
@@ -35,6 +36,7 @@ public sealed class MenuAutoplay : Behaviour
         MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
         menus._screens = scene.Menus;
         menus._map = scene.Map;
+        if (scene.Tutorials != null) { menus._tutorials = new TutorialAutoplay(scene.Tutorials); }
         return menus;
     }
 
@@ -65,6 +67,15 @@ public sealed class MenuAutoplay : Behaviour
     /// </summary>
     public Vector2? TapTarget(float now, bool mayStart)
     {
+        if (_tutorials != null)
+        {
+            if (_tutorials.TapTarget(now) is { } hint)
+            {
+                Taps++;
+                return hint;
+            }
+            if (_tutorials.Busy) { return null; }
+        }
         Button? button = Choose(mayStart);
         if (button != _seen)
         {

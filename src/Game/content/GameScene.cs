@@ -24,6 +24,7 @@ public static class GameScene
         scene.Fight = FightSceneBuilder.Build(scene);
         scene.Menus = Screens.ScreensBuilder.Build(scene);
         scene.Map = Map.MapBuilder.Build(scene);
+        scene.Tutorials = Tutorials.TutorialsBuilder.Build(scene);
         // every step above adds its screens; the registry takes them when the scene wakes
         scene.UIController.Configure(scene.Screens.ToArray());
         return scene;

@@ -32,6 +32,9 @@ public sealed class GameSceneObjects
     /// <summary>The cosmos map, the bottom menu's wiring, the mission window.</summary>
     public Map.MapObjects Map { get; internal set; } = null!;
 
+    /// <summary>The tutorials between fights: the level-start and lootbox walks and the simple win screen.</summary>
+    public Tutorials.TutorialsObjects Tutorials { get; internal set; } = null!;
+
     /// <summary>The screen-space canvas that holds every screen.</summary>
     public Canvas Canvas { get; internal set; } = null!;
 
