@@ -33,8 +33,21 @@ public sealed record CommandLine
     public (int Planet, int View)? DevLocation { get; init; }
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
-    /// <summary>On an error, its trace on the console too, not only its one line.</summary>
+    /// <summary>The window size was given (else the last size the player left the window at is used).</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Write every input event of the run, with its seed, to this file.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play a recorded run back from this file.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>Whether test ads finish by themselves; a replay takes it from the recording, else it follows autoplay and headless.</summary>
+    internal bool? AdsFinishThemselves { get; init; }
+
+    /// <summary>Debug lines on the console too (they always go to the log file), and an error's trace, not only its one line.</summary>
     public bool Verbose { get; init; }
 
     /// <summary>Developer: every change of the preferences store, before and once it is on disk, one JSON line each.</summary>
@@ -48,7 +61,7 @@ public sealed record CommandLine
 
     private delegate CommandLine Apply(CommandLine c, string value);
 
-    private sealed record Option(string Name, string? ValueName, string Help, Apply Set);
+    private sealed record Option(string Name, string? ValueName, string Help, Apply Set, string? Default = null, string? Short = null);
 
     private static string ToolkitDemoName(string v) =>
         Array.IndexOf(RobotDuel.Game.Toolkit.ToolkitDemo.Choices, v) >= 0
@@ -57,16 +70,21 @@ public sealed record CommandLine
 
     private static readonly Option[] Options =
     [
+        new("--help", null, "show this help and exit", (c, _) => c with { ShowHelp = true }, Short: "-h"),
+        new("--version", null, "print the version and exit", (c, _) => c with { ShowVersion = true }),
         new("--headless", null, "no window: the same scene on the headless host", (c, _) => c with { Headless = true }),
         new("--autoplay", null, "a built-in player plays through the on-screen buttons", (c, _) => c with { Autoplay = true }),
-        new("--seconds", "N", "stop after N seconds of game time", (c, v) => c with { Seconds = PositiveSeconds(v) }),
-        new("--seed", "N", "seed every random draw, for a repeatable run", (c, v) => c with { Seed = Integer(v, "--seed") }),
-        new("--data-dir", "DIR", "where the preferences store and the log live", (c, v) => c with { DataDir = v }),
+        new("--seconds", "N", "stop after N seconds of game time", (c, v) => c with { Seconds = PositiveSeconds(v) }, "until closed"),
+        new("--seed", "N", "seed every random draw, for a repeatable run", (c, v) => c with { Seed = Integer(v, "--seed") }, "random"),
+        new("--data-dir", "DIR", "where the progress store and the log live", (c, v) => c with { DataDir = v }, DataFolder.Locate(null)),
         new("--report", "FILE", "at exit, write a JSON summary of the run", (c, v) => c with { ReportFile = v }),
         new("--screenshots", "DIR", "save a PNG at each screen change and every few seconds", (c, v) => c with { ScreenshotsDir = v }),
-        new("--size", "WxH", "window size in pixels (default 540x960)", (c, v) => WithSize(c, v)),
+        new("--size", "WxH", "window size in pixels", (c, v) => WithSize(c, v), $"{DefaultWidth}x{DefaultHeight}, then the last size"),
+        new("--record", "FILE", "write every input event of the run, with its seed, to FILE", (c, v) => c with { RecordFile = v }),
+        new("--replay", "FILE", "play a recorded run back to the same end", (c, v) => c with { ReplayFile = v }),
+        new("--verbose", null, "debug lines on the console too (they always go to the log file), and an error's trace", (c, _) => c with { Verbose = true }),
         new("--cheats", null, "developer: the cheat panel (currencies, tutorial steps, fight end, reset) over the game", (c, _) => c with { Cheats = true }),
-        new("--toolkit-demo", "rate-us|consent|rewarded-ad", "developer: open the rating or consent window, or a rewarded test ad, over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
+        new("--toolkit-demo", "NAME", "developer: open the rating (rate-us) or consent (consent) window, or a rewarded test ad (rewarded-ad), over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
         new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),
@@ -74,8 +92,6 @@ public sealed record CommandLine
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
         new("--store-trace", "FILE", "developer: write every change of the store to FILE as it is saved (crash trials)", (c, v) => c with { StoreTrace = v }),
-        new("--verbose", null, "on an error, print its trace too", (c, _) => c with { Verbose = true }),
-        new("--help", null, "show this text", (c, _) => c with { ShowHelp = true }),
     ];
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
@@ -93,7 +109,7 @@ public sealed record CommandLine
                 inlineValue = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            Option? option = Array.Find(Options, o => o.Name == arg);
+            Option? option = Array.Find(Options, o => o.Name == arg || o.Short == arg);
             if (option == null)
             {
                 error = $"unknown option '{args[i]}'";
@@ -125,15 +141,52 @@ public sealed record CommandLine
         return result;
     }
 
+    /// <summary>The help text: what the program is, its options with their defaults, the keys and two examples.</summary>
     public static string Usage()
     {
-        var lines = new List<string> { "usage: RobotDuel [options]", "" };
+        var lines = new List<string>
+        {
+            "RobotDuel - a first-person robot-fighting game: one robot against another, fought with the mouse, keys or a gamepad.",
+            "",
+            "usage: RobotDuel [options]",
+            "",
+            "options:",
+        };
+        int width = 0;
+        foreach (Option o in Options) { width = Math.Max(width, Left(o).Length); }
+        foreach ((string keys, _) in RobotDuel.Game.Desktop.KeysPanel.Lines) { width = Math.Max(width, keys.Length); }
         foreach (Option o in Options)
         {
-            string left = o.ValueName == null ? o.Name : $"{o.Name} {o.ValueName}";
-            lines.Add($"  {left,-20} {o.Help}");
+            string help = o.Default == null ? o.Help : $"{o.Help} (default: {o.Default})";
+            lines.Add("  " + Left(o).PadRight(width) + "  " + help);
         }
+        lines.Add("");
+        lines.Add("keys:");
+        foreach ((string keys, string action) in RobotDuel.Game.Desktop.KeysPanel.Lines) { lines.Add("  " + keys.PadRight(width) + "  " + action); }
+        lines.Add("");
+        lines.Add("examples:");
+        lines.Add("  RobotDuel --size 720x1280                               play in a bigger window");
+        lines.Add("  RobotDuel --headless --autoplay --seed 7 --seconds 60 --record run.rec --report run.json");
+        lines.Add("                                                          a minute of play recorded for a bug report");
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The one line that says how to ask for the help text, for a mistaken command line.</summary>
+    public const string ShortUsage = "usage: RobotDuel [options]   (RobotDuel --help lists them)";
+
+    private static string Left(Option o)
+    {
+        string name = o.Short != null ? $"{o.Short}, {o.Name}" : $"    {o.Name}";
+        return o.ValueName == null ? name : $"{name} {o.ValueName}";
+    }
+
+    /// <summary>The program's version, with the commit it was built from when the build knew it.</summary>
+    public static string Version()
+    {
+        var assembly = typeof(CommandLine).Assembly;
+        string? informational = System.Reflection.CustomAttributeExtensions
+            .GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(assembly)?.InformationalVersion;
+        return "RobotDuel " + (informational ?? assembly.GetName().Version?.ToString() ?? "unknown");
     }
 
     private static float PositiveSeconds(string v)
@@ -170,7 +223,7 @@ public sealed record CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
         {
-            return c with { Width = w, Height = h };
+            return c with { Width = w, Height = h, SizeGiven = true };
         }
         throw new FormatException($"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{v}'");
     }

@@ -31,6 +31,15 @@ internal static class GameReport
         }
 
         report.ItemsOwned = CountOwned(Inventory.Instance);
+        FillEquipped(report, Inventory.Instance);
+        int[] skins = save.GetEquipedSkins() ?? [];
+        report.SkinFace = skins.Length > 0 ? skins[0] : 0;
+        report.SkinColor = skins.Length > 1 ? skins[1] : 0;
+        report.FreeLootboxes = save.GetFreeLootboxesAmount();
+        if (World.HasCurrent && World.Current.FindAll<Lootboxes>().FirstOrDefault() is { } boxes)
+        {
+            for (int k = 0; k < report.LootboxesOpened.Length && k < boxes.openedByKind.Count; k++) { report.LootboxesOpened[k] = boxes.openedByKind[k]; }
+        }
         report.FightsWon = FightCount.Won;
         report.FightsLost = FightCount.Lost;
         if (World.HasCurrent && World.Current.FindAll<RobotDuel.Game.Autoplay.FightAutoplay>().FirstOrDefault() is { } autoplay)
@@ -38,6 +47,21 @@ internal static class GameReport
             report.Extra["autoplayPresses"] = autoplay.Presses.Sum();
             report.Extra["autoplayHitsLanded"] = autoplay.HitsLanded;
             report.Extra["autoplayBlowsTaken"] = autoplay.BlowsTaken;
+        }
+    }
+
+    private static readonly string[] SlotNames = { "ranged", "melee", "bodyArmor", "legArmor", "shield" };
+
+    private static void FillEquipped(RunReport report, Inventory? inventory)
+    {
+        for (int t = 0; t < SlotNames.Length; t++)
+        {
+            int[]? slot = inventory != null && t < inventory.equippedItems.Length ? inventory.equippedItems[t] : null;
+            if (slot is { Length: 2 } && inventory!.inventoryData[t][slot[0]][slot[1]] is int value)
+            {
+                report.Equipped.Add(new RunReport.EquippedEntry(SlotNames[t], slot[1], slot[0], value + 1));
+            }
+            else { report.Equipped.Add(new RunReport.EquippedEntry(SlotNames[t], -1, -1, 0)); }
         }
     }
 

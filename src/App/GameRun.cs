@@ -15,8 +15,16 @@ internal static class GameRun
     /// <summary>A second copy of the game on the same data folder.</summary>
     public const int InUseExitCode = 3;
 
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, IReadOnlyList<string> args)
     {
+        InputReplay? replay = null;
+        if (options.ReplayFile != null)
+        {
+            if (RunRecording.ForReplay(options, out string? why) is not { } recorded) { return Program.UsageError(why!); }
+            (options, replay) = recorded;
+        }
+        options = RunRecording.WithSeed(options);
+
         // the tuning data and the command line are judged first: a mistake in either touches nothing
         GameContent? content = null;
         if (SceneChoice.UsesGameContent(options))
@@ -55,6 +63,8 @@ internal static class GameRun
         bool readOnly = folderLock.Result == DataFolderLock.Outcome.ReadOnly;
         string? notWritable = cannotMake ?? folderLock.Problem;
         Log.ExceptionTracesOnConsole = options.Verbose; // the log file always has them
+        // the console gets warnings and errors; the log file gets every line
+        Log.MinimumConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");
@@ -86,14 +96,21 @@ internal static class GameRun
         Preferences.Store = store;
         ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
         ToolkitEnvironment.DataFolderReadOnly = readOnly;
-        ToolkitEnvironment.AutoFinishAds = options.Autoplay || options.Headless; // nobody is there to close a test ad
+        ToolkitEnvironment.AutoFinishAds = options.AdsFinishThemselves ?? (options.Autoplay || options.Headless); // nobody is there to close a test ad
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
+        if (!options.Headless) { MusicClip.Prepare(); }
         ScenePlan plan = SceneChoice.Choose(options, content);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();
         int exitCode = 0;
         World world = World.Begin();
+        using InputRecorder? recorder = options.RecordFile != null ? RunRecording.StartRecording(options, args) : null;
+        world.Input.Recorder = recorder;
+        world.Input.Replay = replay;
+        // real time follows the frames, so that a replay's timings are the recorded ones
+        if (recorder != null || replay != null) { world.RealClock = static () => Time.UnscaledTimeSinceStart; }
+        if (replay != null) { Log.Info($"replaying {replay.FrameCount} frames from {options.ReplayFile}"); }
         try
         {
             if (options.SoundCheck) { SoundCheck.Run(report); }

@@ -9,7 +9,7 @@ internal static class HeadlessRun
         host.AfterFrame = () =>
         {
             stats.AfterFrame(world.LastUpdateMs);
-            return !stopRequested();
+            return !stopRequested() && world.Input.Replay is not { IsFinished: true };
         };
         if (options.Seconds.HasValue) { host.RunSeconds(options.Seconds.Value); }
         else { host.RunFrames(int.MaxValue); }

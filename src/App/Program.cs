@@ -11,7 +11,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage());
             return 0;
         }
-        return GameRun.Run(options);
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(CommandLine.Version());
+            return 0;
+        }
+        return GameRun.Run(options, args);
     }
 
     public const int UsageExitCode = 2;
@@ -20,7 +25,7 @@ public static class Program
     internal static int UsageError(string message)
     {
         Console.Error.WriteLine($"RobotDuel: {message}");
-        Console.Error.WriteLine(CommandLine.Usage());
+        Console.Error.WriteLine(CommandLine.ShortUsage);
         return UsageExitCode;
     }
 }

@@ -21,6 +21,13 @@ public sealed class RunReport
     public int[] Schemes { get; set; } = [0, 0, 0];
     public List<PlanetEntry> Planets { get; } = new();
     public int ItemsOwned { get; set; }
+    /// <summary>The worn item per slot, in item-type order; item −1 and level 0 for an empty slot.</summary>
+    public List<EquippedEntry> Equipped { get; } = new();
+    public int SkinFace { get; set; }
+    public int SkinColor { get; set; }
+    public int FreeLootboxes { get; set; }
+    /// <summary>Boxes opened in the run by kind: simple, advanced, ultra.</summary>
+    public int[] LootboxesOpened { get; set; } = [0, 0, 0];
     public double FrameUpdateMedianMs { get; set; }
     public double FrameUpdateP99Ms { get; set; }
     public double FrameMedianMs { get; set; }
@@ -41,6 +48,8 @@ public sealed class RunReport
 
     /// <summary>One planet of the map; <c>Finished</c> lists the finished nodes of its current cluster.</summary>
     public readonly record struct PlanetEntry(int Cluster, int PlanetLevel, bool Discovered, int[] Finished);
+
+    public readonly record struct EquippedEntry(string Slot, int Item, int Rarity, int Level);
 
     public void Write(string path)
     {
@@ -84,6 +93,28 @@ public sealed class RunReport
         }
         w.WriteEndArray();
         w.WriteNumber("itemsOwned", ItemsOwned);
+        w.WriteStartObject("equipped");
+        foreach (EquippedEntry e in Equipped)
+        {
+            w.WriteStartObject(e.Slot);
+            w.WriteNumber("item", e.Item);
+            w.WriteNumber("rarity", e.Rarity);
+            w.WriteNumber("level", e.Level);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("skins");
+        w.WriteNumber("face", SkinFace);
+        w.WriteNumber("color", SkinColor);
+        w.WriteEndObject();
+        w.WriteStartObject("lootboxes");
+        w.WriteNumber("free", FreeLootboxes);
+        w.WriteStartObject("opened");
+        w.WriteNumber("simple", LootboxesOpened[0]);
+        w.WriteNumber("advanced", LootboxesOpened[1]);
+        w.WriteNumber("ultra", LootboxesOpened[2]);
+        w.WriteEndObject();
+        w.WriteEndObject();
         w.WriteStartObject("frameUpdateMs");
         w.WriteNumber("median", Round(FrameUpdateMedianMs));
         w.WriteNumber("p99", Round(FrameUpdateP99Ms));

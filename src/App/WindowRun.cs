@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using RobotDuel.Engine.Raylib;
+using RobotDuel.Game.Desktop;
 
 namespace RobotDuel.App;
 
@@ -29,23 +30,27 @@ internal static class WindowRun
     private static void RunInWindow(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
         Func<bool> stopRequested, RunReport report, string title)
     {
+        // the window opens where the player left it, unless the command line gives its size
+        WindowBounds last = options.SizeGiven ? default : DesktopSettings.Window;
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
             Title = title,
-            Width = options.Width,
-            Height = options.Height,
+            Width = last.IsEmpty ? options.Width : last.Width,
+            Height = last.IsEmpty ? options.Height : last.Height,
             FrameCap = !options.Uncapped,
             DataDirectory = dataDir,
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             ScreenshotsDirectory = options.ScreenshotsDir,
         });
+        if (!last.IsEmpty) { host.Window.Place(last); }
+        if (DesktopSettings.FullScreen && !options.SizeGiven) { host.Window.FullScreen = true; }
         report.AudioDevice = host.Audio.IsReady;
         if (options.BenchScene) { MeasureEmptyLoop(host, report); }
         world.LoadScene(plan.Build);
         host.AfterFrame = () =>
         {
             stats.AfterFrame(world.LastUpdateMs, host.LastFrameMs);
-            if (stopRequested()) { return false; }
+            if (stopRequested() || world.Input.Replay is { IsFinished: true }) { return false; }
             return !options.Seconds.HasValue || Time.UnscaledTimeSinceStart < options.Seconds.Value - 1e-4f;
         };
         host.Run();

@@ -16,7 +16,7 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLine
         {
             Headless = true, Autoplay = true, Seconds = 2.5f, Seed = -7, DataDir = "d", ReportFile = "r.json",
-            ScreenshotsDir = "s", Width = 720, Height = 1280, Uncapped = true, BenchScene = true,
+            ScreenshotsDir = "s", Width = 720, Height = 1280, SizeGiven = true, Uncapped = true, BenchScene = true,
         }, c);
     }
 

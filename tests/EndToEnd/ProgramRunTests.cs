@@ -7,7 +7,7 @@ public sealed class ProgramRunTests
     private static readonly string[] ReportMembers =
     [
         "frames", "gameSeconds", "wallSeconds", "firstFrameMs", "exceptions", "fights", "tutorialIndex", "coins",
-        "medals", "schemes", "planets", "itemsOwned", "frameUpdateMs", "allocatedBytesPerFrame", "peakWorkingSetMb",
+        "medals", "schemes", "planets", "itemsOwned", "equipped", "skins", "lootboxes", "frameUpdateMs", "allocatedBytesPerFrame", "peakWorkingSetMb",
     ];
 
     [Fact]
@@ -24,6 +24,13 @@ public sealed class ProgramRunTests
         Assert.Equal(0, report.GetProperty("exceptions").GetProperty("count").GetInt32());
         Assert.Equal(0, report.GetProperty("exceptions").GetProperty("first").GetArrayLength());
         Assert.Equal(3, report.GetProperty("schemes").GetArrayLength());
+        // a first start wears nothing and the robot's own face and colour
+        foreach (string slot in new[] { "ranged", "melee", "bodyArmor", "legArmor", "shield" })
+        {
+            Assert.Equal(-1, report.GetProperty("equipped").GetProperty(slot).GetProperty("item").GetInt32());
+        }
+        Assert.Equal(0, report.GetProperty("skins").GetProperty("face").GetInt32());
+        Assert.Equal(0, report.GetProperty("skins").GetProperty("color").GetInt32());
         Assert.True(report.GetProperty("firstFrameMs").GetDouble() > 0);
         Assert.True(report.GetProperty("peakWorkingSetMb").GetDouble() > 1);
         Assert.True(report.GetProperty("frameUpdateMs").GetProperty("p99").GetDouble()

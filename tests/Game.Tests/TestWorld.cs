@@ -12,10 +12,17 @@ public sealed class TestWorld : IDisposable
         // the services toolkit lives for the process; each test starts it anew
         RobotDuel.Game.Toolkit.ToolkitStatics.Reset();
         World = World.Begin();
-        Store = store ?? new MemoryPreferences();
+        // a test starts past the first start's consent window unless it brings its own store
+        Store = store ?? ConsentGiven(new MemoryPreferences());
         Preferences.Store = Store;
         Log.ConsoleEnabled = false;
         Log.Written += OnWritten;
+    }
+
+    private static IPreferences ConsentGiven(IPreferences store)
+    {
+        store.SetInt(RobotDuel.Game.Toolkit.ConsentGate.ConsentKey, 1);
+        return store;
     }
 
     public World World { get; }

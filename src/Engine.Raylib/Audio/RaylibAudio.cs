@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly List<ClipVoices> _clips = new();
     private readonly Dictionary<string, int> _clipIndex = new();
     private readonly HashSet<string> _warnedMissing = new();
+    private bool _paused;
 
     private RaylibAudio(bool ready) { IsReady = ready; }
 
@@ -93,7 +94,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (TryFind(voice, out ClipVoices? v, out int slot)) { v!.Halt(slot); }
     }
 
-    public bool IsPlaying(int voice) => TryFind(voice, out ClipVoices? v, out int slot) && v!.IsSounding(slot);
+    public bool IsPlaying(int voice) => TryFind(voice, out ClipVoices? v, out int slot) && (_paused ? v!.IsActive(slot) : v!.IsSounding(slot));
 
     public void SetVolume(int voice, float volume)
     {
@@ -103,7 +104,21 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Feeds the streams and re-triggers looping one-shots; call once a frame.</summary>
     public void Update()
     {
+        // a paused voice is not playing, and must not be taken for one that ended
+        if (_paused) { return; }
         for (int i = 0; i < _clips.Count; i++) { _clips[i].Update(); }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (!IsReady || paused == _paused) { return; }
+        _paused = paused;
+        for (int i = 0; i < _clips.Count; i++) { _clips[i].SetPaused(paused); }
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (IsReady) { Rl.SetMasterVolume(MathHelper.Clamp01(volume)); }
     }
 
     public void Dispose()
@@ -225,6 +240,23 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
         public bool IsSounding(int slot) =>
             _active[slot] && (_streamed ? (bool)Rl.IsMusicStreamPlaying(_streams[slot]) : _looping[slot] || Rl.IsSoundPlaying(_sounds[slot]));
+
+        public bool IsActive(int slot) => _active[slot];
+
+        public void SetPaused(bool paused)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                if (!_active[i]) { continue; }
+                if (_streamed)
+                {
+                    if (paused) { Rl.PauseMusicStream(_streams[i]); }
+                    else { Rl.ResumeMusicStream(_streams[i]); }
+                }
+                else if (paused) { Rl.PauseSound(_sounds[i]); }
+                else { Rl.ResumeSound(_sounds[i]); }
+            }
+        }
 
         public void SetVolume(int slot, float volume)
         {

@@ -45,6 +45,8 @@ public sealed class RaylibHost : IDisposable
         Audio = RaylibAudio.Open();
         world.Input.Source = Input;
         world.Audio = Audio;
+        Window = new RaylibWindow();
+        world.Window = Window;
         try
         {
             _scene.Load();
@@ -69,6 +71,7 @@ public sealed class RaylibHost : IDisposable
     public World World { get; }
     public RaylibInput Input { get; }
     public RaylibAudio Audio { get; }
+    public RaylibWindow Window { get; }
 
     /// <summary>Called after every presented frame; return false to stop.</summary>
     public Func<bool>? AfterFrame { get; set; }
@@ -170,6 +173,7 @@ public sealed class RaylibHost : IDisposable
         _scene.Unload();
         Audio.Dispose();
         World.Audio = SilentAudio.Instance;
+        if (World.Window == Window) { World.Window = null; }
         Rl.CloseWindow();
     }
 
@@ -178,7 +182,7 @@ public sealed class RaylibHost : IDisposable
         if (Rl.IsKeyPressed(KeyboardKey.F11))
         {
             // borderless keeps the desktop's resolution; a real mode switch to a portrait size would not
-            Rl.ToggleBorderlessWindowed();
+            Window.FullScreen = !Window.FullScreen;
         }
         if (Rl.IsKeyPressed(KeyboardKey.F12))
         {

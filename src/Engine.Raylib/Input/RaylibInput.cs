@@ -29,6 +29,45 @@ public sealed class RaylibInput : IInputSource
         return i > 0 && i < KeyMap.Length && KeyMap[i] != KeyboardKey.Null && Rl.IsKeyDown(KeyMap[i]);
     }
 
+    public bool HasFocus => Rl.IsWindowFocused();
+
+    public bool IsPadButtonHeld(PadButton button)
+    {
+        if (!Rl.IsGamepadAvailable(0)) { return false; }
+        GamepadButton b = button switch
+        {
+            PadButton.A => GamepadButton.RightFaceDown,
+            PadButton.B => GamepadButton.RightFaceRight,
+            PadButton.X => GamepadButton.RightFaceLeft,
+            PadButton.Y => GamepadButton.RightFaceUp,
+            PadButton.DpadUp => GamepadButton.LeftFaceUp,
+            PadButton.DpadDown => GamepadButton.LeftFaceDown,
+            PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
+            PadButton.DpadRight => GamepadButton.LeftFaceRight,
+            PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+            PadButton.RightShoulder => GamepadButton.RightTrigger1,
+            PadButton.LeftTrigger => GamepadButton.LeftTrigger2,
+            PadButton.RightTrigger => GamepadButton.RightTrigger2,
+            PadButton.Start => GamepadButton.MiddleRight,
+            PadButton.Back => GamepadButton.MiddleLeft,
+            _ => GamepadButton.Unknown,
+        };
+        return b != GamepadButton.Unknown && Rl.IsGamepadButtonDown(0, b);
+    }
+
+    public float GetPadAxis(PadAxis axis)
+    {
+        if (!Rl.IsGamepadAvailable(0)) { return 0f; }
+        // the pad's y grows downwards; ours grows up, like the pointer
+        return axis switch
+        {
+            PadAxis.LeftX => Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+            PadAxis.LeftY => -Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftY),
+            PadAxis.RightX => Rl.GetGamepadAxisMovement(0, GamepadAxis.RightX),
+            _ => -Rl.GetGamepadAxisMovement(0, GamepadAxis.RightY),
+        };
+    }
+
     public string TakeTypedText()
     {
         for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())

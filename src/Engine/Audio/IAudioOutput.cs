@@ -12,6 +12,12 @@ public interface IAudioOutput
     void Stop(int voice);
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
+
+    /// <summary>Holds every sounding voice where it is, or lets them go on.</summary>
+    void SetPaused(bool paused) { }
+
+    /// <summary>The volume every voice is multiplied by, 0…1.</summary>
+    void SetMasterVolume(float volume) { }
 }
 
 /// <summary>No device: everything is accepted and nothing sounds.</summary>

@@ -13,6 +13,9 @@ public sealed class InputState
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private Vector2 _lastPosition;
     private bool _hadPointer;
+    private int _padNow, _padBefore;
+    private readonly float[] _padAxes = new float[4];
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
 
     public IInputSource Source { get; set; } = new ScriptedInput();
 
@@ -30,17 +33,35 @@ public sealed class InputState
     /// <summary>When off, only the first finger is tracked (a mouse has one anyway).</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>False while another window has the keyboard.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsPadButtonHeld(PadButton button) => (_padNow & (1 << (int)button)) != 0;
+    public bool WasPadButtonPressed(PadButton button) => IsPadButtonHeld(button) && (_padBefore & (1 << (int)button)) == 0;
+    public bool WasPadButtonReleased(PadButton button) => !IsPadButtonHeld(button) && (_padBefore & (1 << (int)button)) != 0;
+
+    /// <summary>A stick axis, with a small dead zone so that a pad at rest reads 0.</summary>
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
+    public const float PadDeadZone = 0.15f;
+
     public bool IsKeyHeld(Key key) => _heldNow.Contains(key);
     public bool WasKeyPressed(Key key) => _heldNow.Contains(key) && !_heldBefore.Contains(key);
     public bool WasKeyReleased(Key key) => !_heldNow.Contains(key) && _heldBefore.Contains(key);
 
-    internal void BeginFrame()
+    /// <summary>When set, every frame's input is written to it as it is read.</summary>
+    public InputRecorder? Recorder { get; set; }
+
+    /// <summary>When set, frames come from the recording instead of the source (the source is not read at all).</summary>
+    public InputReplay? Replay { get; set; }
+
+    internal void BeginFrame(in InputFrame frame)
     {
-        IInputSource s = Source;
-        ScreenWidth = Math.Max(1, s.ScreenWidth);
-        ScreenHeight = Math.Max(1, s.ScreenHeight);
-        bool held = s.PointerHeld;
-        Vector2 pos = s.PointerPosition;
+        Recorder?.Write(frame);
+        ScreenWidth = Math.Max(1, frame.ScreenWidth);
+        ScreenHeight = Math.Max(1, frame.ScreenHeight);
+        bool held = frame.PointerHeld;
+        Vector2 pos = frame.Pointer;
         PointerPressedThisFrame = held && !PointerHeld;
         PointerReleasedThisFrame = !held && PointerHeld;
         PointerDelta = _hadPointer ? pos - _lastPosition : Vector2.Zero;
@@ -58,8 +79,20 @@ public sealed class InputState
         _heldNow.Clear();
         for (int i = 1; i < AllKeys.Length; i++)
         {
-            if (s.IsKeyHeld(AllKeys[i])) { _heldNow.Add(AllKeys[i]); }
+            if (frame.IsKeyHeld(AllKeys[i])) { _heldNow.Add(AllKeys[i]); }
         }
-        TypedText = s.TakeTypedText();
+        TypedText = frame.Typed ?? "";
+        HasFocus = frame.HasFocus;
+
+        _padBefore = _padNow;
+        _padNow = frame.PadButtons;
+        for (int i = 0; i < _padAxes.Length; i++)
+        {
+            float v = MathHelper.Clamp(frame.Axis((PadAxis)i), -1f, 1f);
+            _padAxes[i] = MathF.Abs(v) < PadDeadZone ? 0f : v;
+        }
     }
+
+    /// <summary>This frame's input as the source holds it now.</summary>
+    internal InputFrame Read(float frameSeconds) => InputFrame.Capture(Source, frameSeconds, AllKeys, AllPadButtons);
 }

@@ -25,6 +25,16 @@ public sealed class ScriptedInput : IInputSource
     public void SetKey(Key key, bool held) { if (held) { _held.Add(key); } else { _held.Remove(key); } }
     public void Type(string text) => _typed += text;
 
+    public bool HasFocus { get; set; } = true;
+
+    private readonly HashSet<PadButton> _pad = new();
+    private readonly float[] _axes = new float[4];
+
+    public bool IsPadButtonHeld(PadButton button) => _pad.Contains(button);
+    public float GetPadAxis(PadAxis axis) => _axes[(int)axis];
+    public void SetPadButton(PadButton button, bool held) { if (held) { _pad.Add(button); } else { _pad.Remove(button); } }
+    public void SetPadAxis(PadAxis axis, float value) => _axes[(int)axis] = value;
+
     public string TakeTypedText()
     {
         string t = _typed;

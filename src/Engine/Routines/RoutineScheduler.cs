@@ -68,6 +68,15 @@ public sealed class RoutineScheduler
         _real = real;
     }
 
+    /// <summary>Moves every real-time deadline later by <paramref name="seconds"/> (the world was paused that long).</summary>
+    internal void PostponeRealWaits(double seconds)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            if (_running[i].Wait == WaitKind.RealSeconds) { _running[i].ResumeAt += seconds; }
+        }
+    }
+
     /// <summary>Phase 3: after each physics step.</summary>
     internal void AfterPhysicsStep()
     {

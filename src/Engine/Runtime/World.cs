@@ -44,6 +44,9 @@ public sealed class World
     /// <summary>The backend's sound output; silent unless a host sets one.</summary>
     public IAudioOutput Audio { get; set; } = SilentAudio.Instance;
 
+    /// <summary>The desktop window, or none (headless runs and tests).</summary>
+    public IGameWindow? Window { get; set; }
+
     /// <summary>Wall-clock source; tests may replace it to make real-time waits deterministic.</summary>
     public Func<double>? RealClock { get; set; }
 
@@ -100,15 +103,52 @@ public sealed class World
         if (_sceneBuilder != null) { Build(_sceneBuilder); }
     }
 
+    /// <summary>
+    /// A paused world keeps its scaled clock still: no physics steps or fixed updates, no routines,
+    /// no scaled tweens, animators, particles or delayed destroys, and the sound pauses. Input, UI
+    /// events, updates, late updates and unscaled tweens go on, so that a pause panel works.
+    /// </summary>
+    public bool IsPaused { get; private set; }
+
+    private double _pausedAtRealTime;
+
+    public void Pause()
+    {
+        if (IsPaused) { return; }
+        IsPaused = true;
+        _pausedAtRealTime = Time.RealTime;
+        Audio.SetPaused(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) { return; }
+        IsPaused = false;
+        // a routine waiting in real seconds waits on for as long as the pause lasted
+        Routines.PostponeRealWaits(Math.Max(0d, Time.RealTime - _pausedAtRealTime));
+        Audio.SetPaused(false);
+    }
+
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> wall time.</summary>
     public void Step(float frameSeconds)
     {
         _current = this;
         long t0 = Stopwatch.GetTimestamp();
 
+        // a replayed frame is as long as the recorded one was, and brings its own input
+        InputFrame replayed = default;
+        bool fromReplay = Input.Replay != null && Input.Replay.TryNext(out replayed);
+        if (fromReplay)
+        {
+            frameSeconds = replayed.Seconds;
+            Rendering.ScreenWidth = Math.Max(1, replayed.ScreenWidth);
+            Rendering.ScreenHeight = Math.Max(1, replayed.ScreenHeight);
+        }
+        float measured = frameSeconds;
+
         // 1. time
         float unscaled = MathF.Min(MathF.Max(frameSeconds, 0f), Time.MaxDeltaTime);
-        float dt = unscaled * Time.TimeScale;
+        float dt = IsPaused ? 0f : unscaled * Time.TimeScale;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDelta = dt;
@@ -137,14 +177,14 @@ public sealed class World
         }
 
         // 4. input and UI events
-        Input.BeginFrame();
+        Input.BeginFrame(fromReplay ? replayed : Input.Read(measured));
         Ui.ProcessEvents(Input);
 
         // 5. updates
         Lifecycle.Updaters.Walk(static b => b.Update(), "Update");
 
         // 6. routines
-        Routines.ResumeFrame();
+        if (!IsPaused) { Routines.ResumeFrame(); }
 
         // 7. tweens
         Tweens.Advance(dt, unscaled);

@@ -35,6 +35,7 @@ public sealed class FightAutoplay : Behaviour
 
     internal GameplayScreen _screen = null!;
     internal Camera? _camera;
+    private CameraFollowing? _look;
     internal LevelLoader? _levelLoader;
     internal GameSceneObjects? _scene;
     internal FightRequest? _nextFight;
@@ -179,6 +180,13 @@ public sealed class FightAutoplay : Behaviour
         FollowWindow();
         WatchButtons();
         float now = Time.TimeSinceStart;
+        if (Toolkit.ConsentGate.Window is { } consent)
+        {
+            // the first start asks before anything else: continue, as a person would
+            if (_finger.PointerHeld) { _finger.Release(); }
+            else if (MenuAutoplay.InView(consent.continueButton)) { _finger.Press(consent.continueButton.SceneObject.RectTransform.GetScreenRect().Center); }
+            return;
+        }
         if (_fightOverAt >= 0f || CurrentEnemy == null)
         {
             BetweenFights(now);
@@ -470,7 +478,8 @@ public sealed class FightAutoplay : Behaviour
         // drag towards the part: the camera turns with the finger's movement
         Vector2 error = _target - centre;
         float pixelsPerDegree = px.Height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad) * MathHelper.Deg2Rad;
-        float degreesPerPixel = 1080f / MathF.Max(1f, _finger.ScreenWidth) * InputState.DragAxisScale;
+        CameraFollowing? look = _look ??= cam.GetComponent<CameraFollowing>();
+        float degreesPerPixel = look != null ? look.DegreesPerPixel(_finger.ScreenHeight) * look.sensitivity : 1f / pixelsPerDegree;
         Vector2 move = error / pixelsPerDegree / degreesPerPixel * 0.45f;
         float limit = _finger.ScreenHeight * 0.05f;
         if (move.Magnitude > limit) { move = move.Normalized * limit; }

@@ -18,6 +18,8 @@ public sealed class MenuAutoplay : Behaviour
     internal ScreensObjects _screens = null!;
     internal Content.Map.MapObjects? _map;
     internal TutorialAutoplay? _tutorials;
+    internal InventoryAutoplay? _errands;
+    internal LootboxAutoplay? _lootboxes;
 
     private float _seenSince = -1f;
     private Button? _seen;
@@ -37,6 +39,8 @@ public sealed class MenuAutoplay : Behaviour
         menus._screens = scene.Menus;
         menus._map = scene.Map;
         if (scene.Tutorials != null) { menus._tutorials = new TutorialAutoplay(scene.Tutorials); }
+        menus._errands = InventoryAutoplay.Attach(scene, owner);
+        if (scene.Lootboxes != null) { menus._lootboxes = new LootboxAutoplay(scene.Lootboxes, scene.Lootboxes.Screen._mainScreenMenu); }
         return menus;
     }
 
@@ -112,7 +116,10 @@ public sealed class MenuAutoplay : Behaviour
             if (_reviveDraw < RevivePercent) { return s.ReviveButton; }
         }
         if (InView(s.NoThanksButton)) { return s.NoThanksButton; }
+        if (_lootboxes?.Choose(onMap: mayStart && s.Main.SceneObject.GetComponent<CanvasGroup>() is { Alpha: >= 0.99f }) is { } box) { return box; }
         if (mayStart && InView(s.StartButton)) { return s.StartButton; }
+        // between fights a visit to the inventory and the store comes before the next level
+        if (mayStart && _errands?.Choose() is { } errand) { return errand; }
         if (mayStart && _map != null) { return ChooseOnMap(_map); }
         return null;
     }

@@ -29,8 +29,14 @@ public sealed class GameSceneObjects
     /// <summary>The main, win and lose screens, the currency bar and the reward effects.</summary>
     public Screens.ScreensObjects Menus { get; internal set; } = null!;
 
+    /// <summary>The inventory tab and the store.</summary>
+    public Equipment.EquipmentObjects Equipment { get; internal set; } = null!;
+
     /// <summary>The cosmos map, the bottom menu's wiring, the mission window.</summary>
     public Map.MapObjects Map { get; internal set; } = null!;
+
+    /// <summary>The lootbox screen and the box models.</summary>
+    public Lootboxes.LootboxesObjects Lootboxes { get; internal set; } = null!;
 
     /// <summary>The tutorials between fights: the level-start and lootbox walks and the simple win screen.</summary>
     public Tutorials.TutorialsObjects Tutorials { get; internal set; } = null!;

@@ -17,6 +17,9 @@ public class ControlController : Behaviour
 
     public const float ReturnDuration = 0.4f;
 
+    /// <summary>Canvas units between the dragged button's edge and the crosshair.</summary>
+    public const float KeepClearMargin = 40f;
+
     internal TutorialsController? _tutorialController;
     internal CameraFollowing? _cameraFollowing;
     internal RectTransform _canvasTransform = null!;
@@ -25,6 +28,7 @@ public class ControlController : Behaviour
     private bool _isButtonMovementActive;
     private Vector2 _scaleFactor;
     private Vector2 _halfCanvasSize;
+    private float _keepClearRadius;
     private GameStage _currentGameStage = GameStage.Stage0;
     private ControlAction _currentAction;
     private Transform? _currentButtonTransform;
@@ -92,10 +96,9 @@ public class ControlController : Behaviour
         {
             if (input.ScreenWidth != _mappedScreenWidth || input.ScreenHeight != _mappedScreenHeight) { MapCanvas(); }
             Vector2 p = input.PointerPosition;
-            _currentButtonTransform.LocalPosition = new Vector3(
-                p.X * _scaleFactor.X - _halfCanvasSize.X,
-                p.Y * _scaleFactor.Y - _halfCanvasSize.Y,
-                0f);
+            var local = new Vector2(p.X * _scaleFactor.X - _halfCanvasSize.X, p.Y * _scaleFactor.Y - _halfCanvasSize.Y);
+            local = KeepClearOfCrosshair(local, _keepClearRadius);
+            _currentButtonTransform.LocalPosition = new Vector3(local.X, local.Y, 0f);
         }
         // the buttons' own pointer-up of this frame has already run (UI events come before updates)
         if (input.PointerReleasedThisFrame) { RaiseMouseButtonUp(_currentAction); }
@@ -108,6 +111,20 @@ public class ControlController : Behaviour
         <= 6 => GameStage.Stage1,
         _ => GameStage.Stage2,
     };
+
+    /// <summary>
+    /// Where the dragged button goes for a pointer at <paramref name="local"/> (canvas units from the
+    /// centre): under the pointer, but never over the crosshair in the middle of the view, which is
+    /// what the attack strikes; near it the button rides the rim of a circle of <paramref name="radius"/>.
+    /// </summary>
+    public static Vector2 KeepClearOfCrosshair(Vector2 local, float radius)
+    {
+        float distance = local.Magnitude;
+        if (distance >= radius) { return local; }
+        // straight on the crosshair: step aside downwards, where the buttons come from
+        Vector2 away = distance > 1e-3f ? local / distance : new Vector2(0f, -1f);
+        return away * radius;
+    }
 
     private void MapCanvas()
     {
@@ -166,6 +183,9 @@ public class ControlController : Behaviour
         HandleSpecialButtonCooldown(buttonHandler.SceneObject.InstanceId, false, t);
         _currentButtonTransform = t;
         _isButtonMovementActive = true;
+        // the button's own half-diagonal and a little more, so that none of it covers the crosshair
+        Vector2 size = buttonHandler.Transform is RectTransform rect ? rect.Size : Vector2.Zero;
+        _keepClearRadius = size.Magnitude * 0.5f + KeepClearMargin;
     }
 
     // taken at every press, with the button at rest (its 0.4 s lock equals the way back)

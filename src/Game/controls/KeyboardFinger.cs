@@ -64,6 +64,9 @@ public sealed class KeyboardFinger : IInputSource
     public int ScreenHeight => _inner.ScreenHeight;
     public bool IsKeyHeld(Key key) => _inner.IsKeyHeld(key);
     public string TakeTypedText() => _inner.TakeTypedText();
+    public bool HasFocus => _inner.HasFocus;
+    public bool IsPadButtonHeld(PadButton button) => _inner.IsPadButtonHeld(button);
+    public float GetPadAxis(PadAxis axis) => _inner.GetPadAxis(axis);
 
     // once per frame, before the frame reads the pointer
     private void Poll()

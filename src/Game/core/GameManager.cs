@@ -50,7 +50,8 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        UniversalAdsImplementation.InitializeSDK();
+        // the first start asks for consent before any ad or analytics layer starts
+        RobotDuel.Game.Toolkit.ConsentGate.StartServices();
         Time.TargetFrameRate = 60;
 
         SaveManager save = SaveManager.Instance;

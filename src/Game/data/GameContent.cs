@@ -26,6 +26,8 @@ public sealed class GameContent
     public Fight.EnemyProgressionSettings enemyProgressionSettings { get; private set; } = null!;
     public InventoryItemsListSettings inventoryItemsListSettings { get; private set; } = null!;
     public InventoryUpgradeData inventoryUpgradeData { get; private set; } = null!;
+    public StoreEntries storeEntries { get; private set; } = null!;
+    public LootboxSettings lootboxSettings { get; private set; } = null!;
 
     /// <summary>The data folder next to the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "data");
@@ -43,6 +45,8 @@ public sealed class GameContent
         content.inventoryItemsListSettings = ItemCatalogueLoader.ReadItems(content.Read("items.json"));
         content.inventoryUpgradeData = ItemCatalogueLoader.ReadUpgrades(content.Read("upgrades.json"));
         ItemCatalogueLoader.CheckReloadsStayPositive(content.inventoryItemsListSettings, content.inventoryUpgradeData);
+        content.storeEntries = StoreEntriesLoader.Read(content.Read("store.json"));
+        content.lootboxSettings = LootboxBalanceLoader.Read(content.Read("lootboxes.json"));
         return content;
     }
 

@@ -21,7 +21,8 @@ public sealed class Inventory : Behaviour
 
     private InventoryItemsListSettings? _inventorySettings;
     private InventoryUpgradeData? _inventoryUpgradeData;
-    // The item screens (_itemSettingsScreen, _inventoryScreen) join with their own code; see the SEAM notes below.
+    private ItemSettingsScreen? _itemSettingsScreen;
+    private InventoryScreen? _inventoryScreen;
     private PlayerArmorController? _playerArmorController;
     private Player? _player;
     private int[][][] _inventoryData = Array.Empty<int[][]>();
@@ -54,10 +55,17 @@ public sealed class Inventory : Behaviour
         _player = player;
     }
 
+    /// <summary>Scene set-up: the item panel and the list screen that show the inventory.</summary>
+    public void ConfigureScreens(ItemSettingsScreen itemSettingsScreen, InventoryScreen inventoryScreen)
+    {
+        _itemSettingsScreen = itemSettingsScreen;
+        _inventoryScreen = inventoryScreen;
+    }
+
     protected override void Awake()
     {
         if (Instance == null) { _instance = this; }
-        // SEAM (item screens): _itemSettingsScreen.Initialize();
+        _itemSettingsScreen?.Initialize();
     }
 
     protected override void Start() => Initialize();
@@ -83,7 +91,7 @@ public sealed class Inventory : Behaviour
         if (raw.Length == 0)
         {
             _inventoryData = CreateNewData();
-            // SEAM (item screens): _inventoryScreen.Initialize(inventorySettings);
+            _inventoryScreen?.Initialize(inventorySettings);
             InventoryLoader.SaveInventory(_inventoryData);
         }
         else
@@ -92,25 +100,29 @@ public sealed class Inventory : Behaviour
             if (isParsingComplete)
             {
                 _inventoryData = CompleteMissingTypes(parsed);
-                // SEAM (item screens): _inventoryScreen.FillInventory(inventorySettings, equippedItems);
+                _inventoryScreen?.FillInventory(inventorySettings, equippedItems);
             }
             else
             {
                 SaveManager.ReportUnreadable(SaveManager.Instance.saveNameInventory, "it does not fit the item catalogue; a new inventory replaces it");
                 _inventoryData = CreateNewData();
+                _inventoryScreen?.Initialize(inventorySettings);
                 InventoryLoader.SaveInventory(_inventoryData);
             }
         }
 
         _playerArmorController?.Initialize(_equippedItems!);
-        // SEAM (item screens): _itemSettingsScreen.LoadEquippedItems(equippedItems);
+        _itemSettingsScreen?.LoadEquippedItems(_equippedItems);
     }
 
     /// <summary>Owned at level 1 (also when it was owned before); saves and raises <see cref="OnItemAdding"/>.</summary>
-    public void AddItem(int itemType, int rarity, int itemNumber)
+    public void AddItem(int itemType, int rarity, int itemNumber) => AddItem(null, itemType, rarity, itemNumber);
+
+    /// <summary>As <see cref="AddItem(int, int, int)"/>, and fills the lootbox card that shows the item.</summary>
+    public void AddItem(ItemCard? card, int itemType, int rarity, int itemNumber)
     {
         _inventoryData[itemType][rarity][itemNumber] = 0;
-        // SEAM (lootbox cards): card.Initialize(itemType, rarity, itemNumber, inventorySettings.GetItem(itemType, rarity, itemNumber));
+        card?.Initialize(itemType, rarity, itemNumber, inventorySettings.GetItem(itemType, rarity, itemNumber));
         InventoryLoader.SaveInventory(_inventoryData);
         OnItemAdding?.Invoke(itemType, rarity, itemNumber);
     }

@@ -18,6 +18,9 @@ public class CameraFollowing : Behaviour
     /// <summary>What one shake request plays.</summary>
     internal readonly record struct ShakeSettings(float Duration, int Vibrato, float Strength, float Randomness);
 
+    public const float MinSensitivity = 0.25f;
+    public const float MaxSensitivity = 3f;
+
     private const float LungeDistance = 5f;
     private const float SkyboxFade = 0.7f;
 
@@ -45,6 +48,8 @@ public class CameraFollowing : Behaviour
     internal float _finishAnimationTime = 1f;
     internal float _planetOpeningDuration = 0.35f;
     private Vector2 _currentRotation;
+    private Vector2 _lookPointer;
+    private Camera? _camera;
     internal Vector2 _xRotationLimit = new(-20f, 20f);
     internal Vector2 _yRotationLimit = new(-28f, 24f);
     private TweenSequence? _currentSequence;
@@ -67,6 +72,7 @@ public class CameraFollowing : Behaviour
 
     protected override void Awake()
     {
+        _camera = GetComponent<Camera>();
         _raiseGameStart = RaiseGameStart;
         _stopShake = StopShake;
         _returnFromLunge = ReturnFromLunge;
@@ -103,13 +109,43 @@ public class CameraFollowing : Behaviour
 
     // ---- looking around while aiming ----
 
+    // The drag is the pointer's travel since the last step, turned into the angle it spans in the
+    // view: a drag of one pixel turns the camera by the angle one pixel covers at the crosshair, so
+    // at sensitivity 1 the view turns exactly as far as the hand moves, at any window size. The
+    // travel is taken from the pointer itself, so a frame with no physics step loses nothing.
     protected override void FixedUpdate()
     {
         if (!_isRotating) { return; }
         InputState input = World.Current.Input;
-        _currentRotation.X = MathHelper.Clamp(_currentRotation.X + input.DragAxisX * _sensetive, _xRotationLimit.X, _xRotationLimit.Y);
-        _currentRotation.Y = MathHelper.Clamp(_currentRotation.Y + input.DragAxisY * _sensetive, _yRotationLimit.X, _yRotationLimit.Y);
+        Vector2 pointer = input.PointerPosition;
+        Vector2 travel = pointer - _lookPointer;
+        _lookPointer = pointer;
+        float degreesPerPixel = DegreesPerPixel(input.ScreenHeight) * _sensetive;
+        _currentRotation.X = MathHelper.Clamp(_currentRotation.X + travel.X * degreesPerPixel, _xRotationLimit.X, _xRotationLimit.Y);
+        _currentRotation.Y = MathHelper.Clamp(_currentRotation.Y + travel.Y * degreesPerPixel, _yRotationLimit.X, _yRotationLimit.Y);
         Transform.LocalRotation = LookRotation(_currentRotation);
+    }
+
+    // a hand that moves over the pause panel is not aiming: its travel is dropped
+    protected override void Update()
+    {
+        if (_isRotating && World.Current.IsPaused) { _lookPointer = World.Current.Input.PointerPosition; }
+    }
+
+    /// <summary>The angle one screen pixel spans at the centre of the view, for a window this tall.</summary>
+    public float DegreesPerPixel(int screenHeight)
+    {
+        float fieldOfView = _camera != null ? _camera.FieldOfView : 60f;
+        float viewHeight = (_camera != null ? _camera.Viewport.Height : 1f) * MathF.Max(1, screenHeight);
+        float pixelsPerRadian = viewHeight * 0.5f / MathF.Tan(fieldOfView * 0.5f * MathHelper.Deg2Rad);
+        return MathHelper.Rad2Deg / pixelsPerRadian;
+    }
+
+    /// <summary>How far the view turns for the hand's movement: 1 follows the hand exactly (a player's setting).</summary>
+    public float sensitivity
+    {
+        get => _sensetive;
+        set => _sensetive = MathHelper.Clamp(value, MinSensitivity, MaxSensitivity);
     }
 
     /// <summary>The camera's turn for look angles (yaw about up, then pitch about the left axis).</summary>
@@ -121,6 +157,7 @@ public class CameraFollowing : Behaviour
         if (action == Player.AimingAction.Block) { return; }
         _isRotating = isRotating;
         if (!isRotating) { return; }
+        _lookPointer = World.Current.Input.PointerPosition;
         if (IsRunning(_rotationTweener))
         {
             _rotationTweener!.Kill();
@@ -362,6 +399,6 @@ public class CameraFollowing : Behaviour
 
     private static void ToggleSkybox(bool isOn, float duration) => Map.SkyboxController.Instance?.Toggle(isOn, duration);
 
-    // TODO(lootboxes): the lootbox screen's opening event is raised here once the lootbox controller has it.
-    private static void OpenLootboxScreen() { }
+    // the boxes drop in once the camera looks at their stage
+    private static void OpenLootboxScreen() => Economy.LootboxesController.RaiseLootboxScreenOpening();
 }

@@ -53,6 +53,8 @@ public class MainScreen : UIScreen
         LootboxTutorial.OnShieldTutorialStarting += HideWindow;
         TutorialsController.OnShieldGetting += ShowWindow;
         EventManager.OnWinGame += PlayWinSound;
+        // a mission's fight leaves the screen as the start button's does
+        EventManager.OnPressStart += HideWindow;
     }
 
     protected override void OnDestroy()
@@ -62,6 +64,7 @@ public class MainScreen : UIScreen
         LootboxTutorial.OnShieldTutorialStarting -= HideWindow;
         TutorialsController.OnShieldGetting -= ShowWindow;
         EventManager.OnWinGame -= PlayWinSound;
+        EventManager.OnPressStart -= HideWindow;
     }
 
     protected override void Start()

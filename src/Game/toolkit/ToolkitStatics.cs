@@ -27,5 +27,6 @@ internal static class ToolkitStatics
         AppPlatformRemoteConfig.Reset();
         RemoteConfigFile.Reset();
         StoreReviewClient.Reset();
+        ConsentGate.Reset();
     }
 }

@@ -94,6 +94,8 @@ public class LootboxTutorial : Behaviour
         SetShown(_openCoinsButton, false);
         SetShown(_openRWButton, false);
         SetShown(_openCoinsTutorialButton, true);
+        // the screen locked its buttons for the walk; this one is the walk's own
+        if (_openCoinsTutorialButton != null) { _openCoinsTutorialButton.Interactable = true; }
         if (_openCoinsTutorialButton != null && !_purchaseListened)
         {
             _openCoinsTutorialButton.OnClick.AddListener(_openLootboxForCoins!);

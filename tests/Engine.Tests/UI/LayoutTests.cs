@@ -169,6 +169,35 @@ public sealed class LayoutTests
         AssertRect(new Rect(250f, 1680f, 580f, 50f), b.GetScreenRect());
     }
 
+    [Fact]
+    public void A_grid_layout_fills_rows_in_sibling_order_skips_what_is_hidden_and_takes_the_rows_height()
+    {
+        var ui = new UiHarness();
+        RectTransform grid = UiFactory.CreateRect("grid", ui.Root, 400f, 10f);
+        grid.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        grid.Pivot = new Vector2(0f, 1f);
+        var cells = new RectTransform[5];
+        for (int i = 0; i < cells.Length; i++) { cells[i] = UiFactory.CreateRect("cell " + i, grid, 100f, 100f); }
+        cells[1].SceneObject.SetActive(false);
+        GridLayout layout = grid.SceneObject.AddComponent<GridLayout>();
+        layout.Columns = 3;
+        layout.CellSize = new Vector2(100f, 100f);
+        layout.Spacing = new Vector2(10f, 20f);
+        layout.Padding = new Vector2(5f, 8f);
+        ui.Step();
+
+        Assert.Equal(8f + 100f + 20f + 100f + 8f, grid.SizeDelta.Y);
+        AssertRect(new Rect(5f, 1920f - 108f, 100f, 100f), cells[0].GetScreenRect());
+        AssertRect(new Rect(115f, 1920f - 108f, 100f, 100f), cells[2].GetScreenRect());
+        AssertRect(new Rect(5f, 1920f - 228f, 100f, 100f), cells[4].GetScreenRect());
+
+        // a new sibling order shows in the same frame
+        cells[4].SetSiblingIndex(0);
+        ui.Step();
+        AssertRect(new Rect(5f, 1920f - 108f, 100f, 100f), cells[4].GetScreenRect());
+        AssertRect(new Rect(5f, 1920f - 228f, 100f, 100f), cells[3].GetScreenRect());
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f &&

@@ -18,14 +18,23 @@ public sealed class HudFixture : IDisposable
 
     private readonly List<string> _events = new();
 
-    public HudFixture(bool ranged = false, bool shield = false)
+    /// <param name="camera">Adds the fight camera, looking straight ahead from the origin.</param>
+    public HudFixture(bool ranged = false, bool shield = false, bool camera = false, int width = 1080, int height = 1920)
     {
         T = new TestWorld();
         T.World.RealClock = () => Time.UnscaledTimeSinceStart;
-        Finger = new ScriptedInput();
+        Finger = new ScriptedInput(width, height);
         T.World.Input.Source = Finger;
+        T.World.Rendering.ScreenWidth = width;
+        T.World.Rendering.ScreenHeight = height;
         T.Scene(root =>
         {
+            if (camera)
+            {
+                var o = new SceneObject("Main Camera", root.Transform) { Tag = Camera.MainTag };
+                Camera = o.AddComponent<Camera>();
+                Look = o.AddComponent<CameraFollowing>();
+            }
             Canvas = UiFactory.CreateCanvas("UI");
             Player = new SceneObject("Player", root.Transform).AddComponent<Player>();
             if (ranged || shield)
@@ -33,7 +42,7 @@ public sealed class HudFixture : IDisposable
                 Inventory = new SceneObject("Inventory", root.Transform).AddComponent<Inventory>();
                 Inventory.Configure(TestCatalogue.Items(), TestCatalogue.Upgrades());
             }
-            Hud = HudBuilder.Build(new HudRefs { Canvas = Canvas, Player = Player, Inventory = Inventory });
+            Hud = HudBuilder.Build(new HudRefs { Canvas = Canvas, Player = Player, Inventory = Inventory, CameraFollowing = Look });
         });
         if (ranged) { Inventory!.EquipItem((int)RobotDuel.Game.Data.InventoryItemData.ItemType.Ranged, 0, 1, true); }
         if (shield) { Inventory!.EquipItem((int)RobotDuel.Game.Data.InventoryItemData.ItemType.Shield, 0, 1, true); }
@@ -49,6 +58,8 @@ public sealed class HudFixture : IDisposable
     public TestWorld T { get; }
     public ScriptedInput Finger { get; }
     public Canvas Canvas { get; private set; } = null!;
+    public Camera? Camera { get; private set; }
+    public CameraFollowing? Look { get; private set; }
     public Player Player { get; private set; } = null!;
     public Inventory? Inventory { get; private set; }
     public Hud Hud { get; private set; } = null!;

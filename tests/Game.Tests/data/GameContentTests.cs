@@ -52,6 +52,10 @@ public class GameContentTests
             "data/levels/tutorial.json: tutorialLevels[0].enemyModel: missing entry" },
         { "upgrades.json", j => j["rarityUpgrades"]![0]!["data"]![0]!["reload"] = 2,
             "data/upgrades.json: rarityUpgrades[0].data[0].reload: brings the reload of Flamethrower" },
+        { "store.json", j => j["faces"]!.AsArray().RemoveAt(7),
+            "data/store.json: faces: has 7 entries, expected 8" },
+        { "store.json", j => j["colors"]![2]!["price"] = 0,
+            "data/store.json: colors[2].price: must be a whole number of ads, at least 1" },
     };
 
     [Theory]

@@ -17,9 +17,11 @@ internal sealed class WinLoseFixture : IDisposable
     private static readonly GameContent Content = GameContent.Load();
     private readonly List<Action> _detach = new();
 
-    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, Action<IPreferences>? stored = null)
+    public WinLoseFixture(int tutorialIndex = 8, bool adsFinishThemselves = true, Action<IPreferences>? stored = null, IPreferences? store = null)
     {
-        T = new TestWorld();
+        T = new TestWorld(store);
+        // the scene past the first start's consent window, whichever store it brings
+        if (!T.Store.HasKey(RobotDuel.Game.Toolkit.ConsentGate.ConsentKey)) { T.Store.SetInt(RobotDuel.Game.Toolkit.ConsentGate.ConsentKey, 1); }
         StandinSettings.Current = new StandinSettings
         {
             SdkInitializeSeconds = 0.1f, AdLoadSeconds = 0.2f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f, AutoCloseSeconds = 0.1f,

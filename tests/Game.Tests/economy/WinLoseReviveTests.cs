@@ -93,5 +93,8 @@ public class WinLoseReviveTests
         Assert.Equal(cosmos + 1, f.CosmosArrivals);
         Assert.True(WinLoseFixture.IsHidden(f.Menus.Lose));
         Assert.True(WinLoseFixture.IsShown(f.Menus.Main));
+        // back on the map: its menu and its planet's nodes
+        Assert.True(f.Menus.Menu.isMenuOpened);
+        Assert.True(f.Scene.Map.MapCanvas.SceneObject.ActiveSelf);
     }
 }

@@ -69,6 +69,7 @@ public class MainScreenTests
         Assert.False(main.isCosmosOpened);
         Assert.False(main._cosmosUI.SceneObject.ActiveSelf);
         Assert.False(f.Scene.Map.MapCanvas.SceneObject.ActiveSelf);
+        Assert.True(WinLoseFixture.IsHidden(main));
 
         EventManager.OnWinGame?.Invoke();
         f.Seconds(2.5f);

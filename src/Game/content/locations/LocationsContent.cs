@@ -35,7 +35,8 @@ public static class LocationsContent
 
     /// <summary>
     /// Poses 0 inventory, 1 store, 2 main screen, 3 lootboxes: the surroundings turn aside for each menu
-    /// page, so every page has its own backdrop behind the robot.
+    /// page, so every page has its own backdrop behind the robot. For the lootboxes they also slide
+    /// aside far enough that no tower stands in the lootbox corner.
     /// </summary>
     public static LocationParameters[] MenuPoses()
     {
@@ -44,7 +45,7 @@ public static class LocationsContent
         {
             float turn = p == 0 ? 1f : 0.8f;
             result[p] = new LocationParameters(p == 0 ? "City" : "Desert",
-                new[] { new Vector3(3f, 0f, 2f), new Vector3(-3f, 0f, 2f), Vector3.Zero, new Vector3(0f, -0.5f, -6f) },
+                new[] { new Vector3(3f, 0f, 2f), new Vector3(-3f, 0f, 2f), Vector3.Zero, new Vector3(-9f, -0.5f, -6f) },
                 new[] { new Vector3(0f, 28f * turn, 0f), new Vector3(0f, -28f * turn, 0f), Vector3.Zero, new Vector3(0f, 180f, 0f) },
                 new[] { Vector3.One, Vector3.One, Vector3.One, Vector3.One });
         }

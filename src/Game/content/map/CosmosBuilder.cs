@@ -150,7 +150,7 @@ public static class CosmosBuilder
         Image background = Icon("Background", node, Backgrounds[0], Centre, Vector2.Zero, 170f);
         background.RaycastTarget = true;
         Image border = Icon("Border", node, Borders[0], Centre, Vector2.Zero, 190f);
-        Image icon = Icon("Icon", node, MapSprites.EnemyHead, Centre, new Vector2(0f, 4f), 110f, new Color(0.92f, 0.95f, 1f));
+        Image icon = Icon("Icon", node, MapSprites.EnemyHead, Centre, new Vector2(0f, 4f), 110f);
         Image done = Icon("Completed", node, MapSprites.Done, Centre, new Vector2(52f, -52f), 86f, new Color(0.35f, 1f, 0.5f));
         done.SceneObject.SetActive(false);
         Image dim = Icon("Lock", node, HudSprites.Disc, Centre, Vector2.Zero, 170f, new Color(0.02f, 0.03f, 0.06f, 0.62f));

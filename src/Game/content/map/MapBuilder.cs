@@ -92,6 +92,6 @@ public static class MapBuilder
         };
     }
 
-    // every enemy shows the robot head; the node's colours tell the difficulty
-    internal static Sprite? EnemyIcon(string icon) => MapSprites.EnemyHead;
+    // the robot head in each enemy's paint; the node's colours tell the difficulty
+    internal static Sprite? EnemyIcon(string icon) => MapSprites.EnemyHeadFor(icon);
 }

@@ -6,6 +6,27 @@ public static class MapSprites
     private const int Size = 128;
 
     private static Sprite? _enemyHead, _lock, _done, _crown, _bag, _shop, _planet;
+    private static readonly Dictionary<string, Sprite> Heads = new();
+
+    // a paint per robot, so the nodes of a cluster tell their enemies apart
+    private static readonly Color[] HeadPaints =
+    {
+        new(0.92f, 0.95f, 1f), new(1f, 0.72f, 0.36f), new(0.62f, 0.9f, 1f), new(1f, 0.55f, 0.55f),
+        new(0.78f, 1f, 0.6f), new(0.92f, 0.7f, 1f), new(1f, 0.92f, 0.5f),
+    };
+
+    /// <summary>The robot head in the paint of the enemy picture <paramref name="icon"/> names.</summary>
+    public static Sprite EnemyHeadFor(string icon)
+    {
+        if (Heads.TryGetValue(icon, out Sprite? cached)) { return cached; }
+        int hash = 0;
+        foreach (char c in icon) { hash = hash * 31 + c; }
+        Color paint = HeadPaints[(hash & 0x7fffffff) % HeadPaints.Length];
+        Sprite head = EnemyHead;
+        Sprite tinted = Sprite.Generate("map head " + icon, head.Width, head.Height, (x, y) => head.GetPixel(x, y) * paint);
+        Heads[icon] = tinted;
+        return tinted;
+    }
 
     /// <summary>A robot head: visor, antenna, jaw. Tinted per enemy model.</summary>
     public static Sprite EnemyHead => _enemyHead ??= Sprite.Generate("map enemy head", Size, Size, static (x, y) =>

@@ -28,7 +28,7 @@ internal static class MissionLayout
 
         Image enemyBackground = Icon("EnemyBackground", panel.Transform, HudSprites.Disc, TopLeft, new Vector2(170f, -170f), 230f);
         Image enemyBorder = Icon("EnemyBorder", enemyBackground.Transform, SpriteShapes.Ring, Centre, Vector2.Zero, 250f);
-        Image enemyIcon = Icon("EnemyIcon", enemyBackground.Transform, MapSprites.EnemyHead, Centre, new Vector2(0f, 6f), 160f, new Color(0.92f, 0.95f, 1f));
+        Image enemyIcon = Icon("EnemyIcon", enemyBackground.Transform, MapSprites.EnemyHead, Centre, new Vector2(0f, 6f), 160f);
 
         Text name = Label("EnemyName", panel.Transform, "", 62f, ScreenPalette.Text, TopLeft, new Vector2(560f, -85f), new Vector2(520f, 80f), TextAlignment.MiddleLeft, 4f);
         Image levelBackground = Panel("LevelBackground", panel.Transform, Color.White, 26f, TopLeft, new Vector2(420f, -175f), new Vector2(220f, 70f));

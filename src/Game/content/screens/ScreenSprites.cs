@@ -199,7 +199,7 @@ public static class ScreenSprites
         Paint(name, width, height, (x, y) => inside(x, y) ? Color.White : Color.Clear);
 
     // averages several samples per pixel, so that every edge is smooth
-    private static Sprite Paint(string name, int width, int height, Func<float, float, Color> paint)
+    internal static Sprite Paint(string name, int width, int height, Func<float, float, Color> paint)
     {
         var s = new Sprite(name, width, height);
         const float step = 1f / Samples;

@@ -40,6 +40,7 @@ public static class ScreensBuilder
         win.Screen._coinsVFX = coins;
         win.Screen._medalsVFX = medals;
         main.Screen.SceneObject.AddComponent<Economy.ScreenPictures>();
+        DesktopLayout.Build(refs, main.Screen, lose.Screen);
 
         return new ScreensObjects
         {

@@ -44,11 +44,11 @@ public static class TutorialHighlights
 
     // the lootbox walk: the menu's lootbox tab (kept at its designed height), the tutorial purchase button, the item card
     public static readonly Vector2 LootboxTabCentre = new(338f, -755f);
-    public const float LootboxTabRadius = 110f;
-    public static readonly Vector2 TutorialPurchaseCentre = new(0f, -560f);
-    public const float TutorialPurchaseRadius = 190f;
-    public static readonly Vector2 ItemCardCentre = new(0f, 100f);
-    public const float ItemCardRadius = 300f;
+    public const float LootboxTabRadius = 120f;
+    public static readonly Vector2 TutorialPurchaseCentre = new(-240f, -455f);
+    public const float TutorialPurchaseRadius = 235f;
+    public static readonly Vector2 ItemCardCentre = new(0f, 160f);
+    public const float ItemCardRadius = 260f;
 
     public static TutorialHighlightSettings LootboxTab() => Make(Type.LootboxButton, LootboxTabCentre, LootboxTabRadius, ArrowAbove);
     public static TutorialHighlightSettings TutorialPurchase() => Make(Type.GetLootboxButton, TutorialPurchaseCentre, TutorialPurchaseRadius, ArrowAbove);

@@ -46,6 +46,14 @@ public static class TutorialsBuilder
         lootbox._highlightCanvasGroup = overlay.Group;
         lootbox._highlightImage = overlay.Image;
         lootbox._lootboxOpeningButton = scene.Menus.MenuTabs[Game.Map.MainScreenMenu.LootboxesTab];
+        if (scene.Lootboxes is { } boxes)
+        {
+            lootbox._openFreeButton = boxes.FreeButton;
+            lootbox._openCoinsButton = boxes.CoinsButton;
+            lootbox._openRWButton = boxes.AdButton;
+            lootbox._openCoinsTutorialButton = boxes.TutorialButton;
+            boxes.Screen._lootboxTutorial = lootbox;
+        }
 
         controller._cosmosHandler = map.Cosmos;
         controller._mainScreen = scene.Menus.Main;
