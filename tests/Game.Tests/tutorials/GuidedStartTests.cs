@@ -113,7 +113,7 @@ public class GuidedStartTests
     {
         using var f = new WinLoseFixture(step, stored: s =>
         {
-            s.SetString("planetClustersNumber", $"[0:{cluster},1:0]");
+            s.SetString("planetClustersNumber", $"[0:{cluster},1:0,2:0,3:0,4:0]");
             s.SetInt("lastTutorialEnemy", 2);
         });
         var log = new List<string>();
@@ -165,7 +165,7 @@ public class GuidedStartTests
         using var raised = new Raised();
         using var f = new WinLoseFixture(step, stored: s =>
         {
-            s.SetString("planetClustersNumber", $"[0:{cluster},1:0]");
+            s.SetString("planetClustersNumber", $"[0:{cluster},1:0,2:0,3:0,4:0]");
             s.SetInt("lastTutorialEnemy", 2);
         });
         f.Seconds(2.5f);
