@@ -85,7 +85,7 @@ public class LootboxTutorial : Behaviour
             _lootboxOpeningButton.OnClick.AddListener(_openLootboxScreen!);
             _tabListened = true;
         }
-        Screenshots.Request("tutorial-lootbox-tab");
+        StartRoutine(PictureCo("tutorial-lootbox-tab"));
     }
 
     public void OpenLootboxScreen()
@@ -118,7 +118,14 @@ public class LootboxTutorial : Behaviour
     {
         yield return new WaitSeconds(delay);
         ToggleHighlight(settings, true, null);
-        Screenshots.Request(picture);
+        StartRoutine(PictureCo(picture));
+    }
+
+    // once the dimming has faded in
+    private static IEnumerator PictureCo(string label)
+    {
+        yield return new WaitSeconds(FadeDuration + 0.1f);
+        Screenshots.Request(label);
     }
 
     /// <summary>The lootbox screen has equipped the tutorial item.</summary>

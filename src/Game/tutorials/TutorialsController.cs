@@ -415,7 +415,7 @@ public class TutorialsController : Behaviour
         Tween.KillTweensOf(hint);
         hint.SceneObject.SetActive(true);
         hint.Alpha = 0f;
-        hint.TweenAlpha(1f, HintIn);
+        hint.TweenAlpha(1f, HintIn).OnComplete(() => Screenshots.Request("tutorial-hint-" + index));
     }
 
     private void HideHint(int index)

@@ -18,6 +18,7 @@ public class WinScreenTutorial : UIScreen
 
     private Action? _showWithDelay;
     private Action? _open;
+    private readonly Action _picture = () => Screenshots.Request("tutorial-win");
 
     protected override void Awake()
     {
@@ -42,7 +43,7 @@ public class WinScreenTutorial : UIScreen
         ShowWindow();
         _button.SetActive(true);
         GameManager.Instance?.ReportLevelCompleted();
-        Screenshots.Request("tutorial-win");
+        StartRoutine(DelayCo(0.5f, _picture));
     }
 
     public void Next()
