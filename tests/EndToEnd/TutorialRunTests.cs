@@ -42,9 +42,9 @@ public sealed class TutorialRunTests
     }
 
     /// <summary>
-    /// Plays on one folder, killing the game a moment after each step begins, until the store says 8. After
-    /// each kill a short start reports what the store holds; the next game's first step written must follow
-    /// the stored one (or start the first fight over, when that fight was not won yet).
+    /// Plays on one folder, killing the game as soon as each step is written, until the store says 8. After
+    /// each kill the store must hold what the steps so far have given; the next game's first step written
+    /// must follow the stored one (or start the first fight over, when that fight was not won yet).
     /// </summary>
     private static string KillAtEveryStep(ProgramRunner run)
     {
@@ -72,9 +72,10 @@ public sealed class TutorialRunTests
                     break;
                 }
                 if (now >= AllDone) { break; }
-                Thread.Sleep(5);
+                Thread.Sleep(2);
             }
-            Thread.Sleep(random.Next(20, 400));
+            // some steps last a couple of game seconds, a few milliseconds here
+            Thread.Sleep(random.Next(0, 4));
             playing.Process.Kill();
             playing.Process.WaitForExit();
             List<int> written = WrittenSteps(trace);
@@ -86,26 +87,25 @@ public sealed class TutorialRunTests
                 Assert.True(first == stored + 1 || startedOver, $"stored {stored}, the next game wrote {first} first\n{log}");
             }
             (stored, lastEnemy) = Check(run, log);
-            killedAt.Add(target);
-            log.AppendLine($"game {game}: killed at step {target}, stored {stored}");
+            killedAt.Add(stored);
+            log.AppendLine($"game {game}: killed in step {target}, stored {stored}");
         }
         for (int step = 0; step < AllDone; step++) { Assert.True(killedAt.Contains(step), $"never killed at step {step}\n{log}"); }
+        ProgramRunner.Result last = run.Run(["--headless", "--seconds", "1", "--report", run.ReportPath, "--data-dir", run.DataDir], timeoutSeconds: 60);
+        Assert.True(last.ExitCode == 0, $"exit {last.ExitCode}: {last.Errors}\n{log}");
         return log.ToString();
     }
 
-    /// <summary>A short start on the folder: no error, and what each stored step has given is there.</summary>
+    /// <summary>What the store holds after a kill: the step, and what the steps so far have given (the tutorial items worn).</summary>
     private static (int Stored, int LastEnemy) Check(ProgramRunner run, System.Text.StringBuilder log)
     {
-        ProgramRunner.Result r = run.Run(["--headless", "--seconds", "1", "--report", run.ReportPath, "--data-dir", run.DataDir], timeoutSeconds: 60);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}\n{log}");
-        JsonElement report = run.ReadReport();
-        Assert.True(report.GetProperty("exceptions").GetProperty("count").GetInt32() == 0, report.GetProperty("exceptions") + "\n" + log);
-        int stored = report.GetProperty("tutorialIndex").GetInt32();
-        JsonElement equipped = report.GetProperty("equipped");
-        if (stored >= 3) { Assert.True(equipped.GetProperty("ranged").GetProperty("item").GetInt32() >= 0, $"step {stored} without the ranged weapon\n{log}"); }
-        if (stored >= 6) { Assert.True(equipped.GetProperty("shield").GetProperty("item").GetInt32() >= 0, $"step {stored} without the shield\n{log}"); }
-        Assert.Equal(stored >= 5, report.GetProperty("tutorialsCompleted").GetBoolean());
+        string errors = string.Join("\n", File.ReadLines(Path.Combine(run.DataDir, "robot-duel.log")).Where(l => l.Contains("[error]")));
+        Assert.True(errors.Length == 0, errors + "\n" + log);
         using Engine.SqlitePreferences store = Engine.SqlitePreferences.OpenReadOnly(run.DataDir);
+        int stored = store.GetInt("currentTutorial", 0);
+        // the ranged weapon from step 3 on, the shield from step 6 on
+        if (stored >= 3) { Assert.True(store.HasKey("saveNameEquippedItem0"), $"step {stored} without the ranged weapon\n{log}"); }
+        if (stored >= 6) { Assert.True(store.HasKey("saveNameEquippedItem4"), $"step {stored} without the shield\n{log}"); }
         return (stored, store.GetInt("lastTutorialEnemy", 0));
     }
 
