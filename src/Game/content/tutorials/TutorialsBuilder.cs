@@ -55,6 +55,11 @@ public static class TutorialsBuilder
             boxes.Screen._lootboxTutorial = lootbox;
         }
 
+        HighlightCaption caption = overlay.Group.SceneObject.AddComponent<HighlightCaption>();
+        caption._levelStart = levelStart;
+        caption._lootbox = lootbox;
+        BuildCaption(caption, overlay.Group.Transform);
+
         controller._cosmosHandler = map.Cosmos;
         controller._mainScreen = scene.Menus.Main;
         controller._mainScreenMenu = scene.Menus.Menu;
@@ -109,6 +114,21 @@ public static class TutorialsBuilder
         }
         root.SceneObject.SetActive(false);
         return new Overlay(group, image, arrows);
+    }
+
+    private static readonly Color CaptionColor = new(0.08f, 0.1f, 0.15f, 0.92f);
+
+    // over the upper screen, clear of every hole
+    private static void BuildCaption(HighlightCaption caption, Transform overlay)
+    {
+        Image panel = Panel("Caption", overlay, CaptionColor, 36f, Centre, new Vector2(0f, 600f), new Vector2(900f, 240f));
+        panel.RaycastTarget = false;
+        caption._title = Label("Title", panel.Transform, "", 78f, ArrowColor, Centre, new Vector2(0f, 45f), new Vector2(860f, 110f), outline: 0f);
+        caption._text = Label("Text", panel.Transform, "", 42f, ScreenPalette.Text, Centre, new Vector2(0f, -55f), new Vector2(860f, 80f), outline: 0f);
+        caption._title.RaycastTarget = false;
+        caption._text.RaycastTarget = false;
+        caption._panel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
     }
 
     // the arrow nods towards what it points at
