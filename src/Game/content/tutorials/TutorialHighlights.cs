@@ -48,7 +48,7 @@ public static class TutorialHighlights
     public static readonly Vector2 TutorialPurchaseCentre = new(-240f, -455f);
     public const float TutorialPurchaseRadius = 235f;
     public static readonly Vector2 ItemCardCentre = new(0f, 160f);
-    public const float ItemCardRadius = 260f;
+    public const float ItemCardRadius = 230f;
 
     public static TutorialHighlightSettings LootboxTab() => Make(Type.LootboxButton, LootboxTabCentre, LootboxTabRadius, ArrowAbove);
     public static TutorialHighlightSettings TutorialPurchase() => Make(Type.GetLootboxButton, TutorialPurchaseCentre, TutorialPurchaseRadius, ArrowAbove);

@@ -121,7 +121,7 @@ public static class TutorialsBuilder
     // over the upper screen, clear of every hole
     private static void BuildCaption(HighlightCaption caption, Transform overlay)
     {
-        Image panel = Panel("Caption", overlay, CaptionColor, 36f, Centre, new Vector2(0f, 600f), new Vector2(900f, 240f));
+        Image panel = Panel("Caption", overlay, CaptionColor, 36f, Centre, new Vector2(0f, 665f), new Vector2(900f, 240f));
         panel.RaycastTarget = false;
         caption._title = Label("Title", panel.Transform, "", 78f, ArrowColor, Centre, new Vector2(0f, 45f), new Vector2(860f, 110f), outline: 0f);
         caption._text = Label("Text", panel.Transform, "", 42f, ScreenPalette.Text, Centre, new Vector2(0f, -55f), new Vector2(860f, 80f), outline: 0f);
