@@ -1,12 +1,14 @@
+using RobotDuel.Game.Data;
 using RobotDuel.Game.Tutorials;
 using Type = RobotDuel.Game.Tutorials.TutorialHighlightSettings.HighlightType;
 
 namespace RobotDuel.Game.Content.Tutorials;
 
 /// <summary>
-/// Where the tutorials' holes and arrows go, designed on the 1080 × 1920 canvas from its centre. The
-/// tutorials move a hole by the aspect corrections of its kind; each value here is that correction
-/// undone for a 9 : 16 window, so the hole sits on its target there (and drifts as designed elsewhere).
+/// The tutorials' highlight settings from the spots of data/tutorials.json, designed on the 1080 × 1920
+/// canvas. The tutorials move a hole by the aspect corrections of its kind; each value here is that
+/// correction undone for a 9 : 16 window, so the hole sits on its target there (and drifts as designed
+/// elsewhere).
 /// </summary>
 public static class TutorialHighlights
 {
@@ -22,43 +24,20 @@ public static class TutorialHighlights
     private const float Softness = 0.55f;
     private const float ArrowGap = 70f;
 
-    // the level-start tutorial's holes: the first map level and the boss level, then the mission's start button
-    public static readonly Vector2 FirstLevelNode = new(-143f, -135f);
-    public static readonly Vector2 BossLevelNode = new(0f, -157f);
-    public const float LevelNodeRadius = 110f;
-    public static readonly Vector2 MissionStart = new(0f, -440f);
-    public const float MissionStartRadius = 170f;
+    public static TutorialHighlightSettings[] SelectLevel(TutorialSpots spots) =>
+        new[] { Make(Type.SelectLevel, spots.selectLevel[0]), Make(Type.SelectLevel, spots.selectLevel[1]) };
 
-    public static TutorialHighlightSettings[] SelectLevel() => new[]
+    public static TutorialHighlightSettings[] StartLevel(TutorialSpots spots) =>
+        new[] { Make(Type.StartLevel, spots.startLevel[0]), Make(Type.StartLevel, spots.startLevel[1]) };
+
+    public static TutorialHighlightSettings LootboxTab(TutorialSpots spots) => Make(Type.LootboxButton, spots.lootboxButton);
+    public static TutorialHighlightSettings TutorialPurchase(TutorialSpots spots) => Make(Type.GetLootboxButton, spots.getLootboxButton);
+    public static TutorialHighlightSettings ItemCard(TutorialSpots spots) => Make(Type.TakeRewardButton, spots.takeRewardButton);
+
+    /// <summary>A hole of the spot's radius over its target, the arrow just beyond its rim (above it when not turned).</summary>
+    public static TutorialHighlightSettings Make(Type type, TutorialSpot spot)
     {
-        Make(Type.SelectLevel, FirstLevelNode, LevelNodeRadius, ArrowAbove),
-        Make(Type.SelectLevel, BossLevelNode, LevelNodeRadius, ArrowAbove),
-    };
-
-    // entry 0 at the first level, entry 1 at the boss (the window is the same)
-    public static TutorialHighlightSettings[] StartLevel() => new[]
-    {
-        Make(Type.StartLevel, MissionStart, MissionStartRadius, ArrowAbove),
-        Make(Type.StartLevel, MissionStart, MissionStartRadius, ArrowAbove),
-    };
-
-    // the lootbox walk: the menu's lootbox tab (kept at its designed height), the tutorial purchase button, the item card
-    public static readonly Vector2 LootboxTabCentre = new(338f, -755f);
-    public const float LootboxTabRadius = 120f;
-    public static readonly Vector2 TutorialPurchaseCentre = new(-240f, -455f);
-    public const float TutorialPurchaseRadius = 235f;
-    public static readonly Vector2 ItemCardCentre = new(0f, 160f);
-    public const float ItemCardRadius = 230f;
-
-    public static TutorialHighlightSettings LootboxTab() => Make(Type.LootboxButton, LootboxTabCentre, LootboxTabRadius, ArrowAbove);
-    public static TutorialHighlightSettings TutorialPurchase() => Make(Type.GetLootboxButton, TutorialPurchaseCentre, TutorialPurchaseRadius, ArrowAbove);
-    public static TutorialHighlightSettings ItemCard() => Make(Type.TakeRewardButton, ItemCardCentre, ItemCardRadius, ArrowAbove);
-
-    private static readonly Vector3 ArrowAbove = new(0f, 0f, 0f);
-
-    /// <summary>A hole of <paramref name="radius"/> canvas units over <paramref name="target"/>, the arrow just above it pointing down.</summary>
-    public static TutorialHighlightSettings Make(Type type, Vector2 target, float radius, Vector3 arrowRotation)
-    {
+        Vector2 target = spot.Target;
         float x = target.X / UnitX;
         float y = target.Y / UnitY;
         float d = DesignAspect - ReferenceAspect;
@@ -77,8 +56,11 @@ public static class TutorialHighlights
                 y = UndoHeightCorrection(y);
                 break;
         }
-        Vector3 arrow = new(target.X, target.Y + radius + ArrowGap, 0f);
-        return new TutorialHighlightSettings(type, arrow, new Vector3(x, y, 0f), arrowRotation, radius / UnitX, Softness, RoundBlur);
+        // the arrow stands off the rim on the side it points from: above for a plain down arrow
+        Quaternion turn = Quaternion.Euler(spot.ArrowRotation);
+        Vector3 away = turn * new Vector3(0f, spot.Radius + ArrowGap, 0f);
+        Vector3 arrow = new(target.X + away.X, target.Y + away.Y, 0f);
+        return new TutorialHighlightSettings(type, arrow, new Vector3(x, y, 0f), spot.ArrowRotation, spot.Radius / UnitX, Softness, RoundBlur);
     }
 
     // the height correction of the lootbox holes is linear in its value at one aspect: solve it there

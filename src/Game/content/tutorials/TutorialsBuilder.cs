@@ -31,17 +31,18 @@ public static class TutorialsBuilder
         LevelStartTutorial levelStart = new SceneObject("LevelStartTutorial", root.Transform).AddComponent<LevelStartTutorial>();
         levelStart._tutorialController = controller;
         levelStart._mainScreenMenu = scene.Menus.Menu;
-        levelStart._selectLevel = TutorialHighlights.SelectLevel();
-        levelStart._startLevel = TutorialHighlights.StartLevel();
+        Data.TutorialSpots spots = scene.Content.tutorialSpots;
+        levelStart._selectLevel = TutorialHighlights.SelectLevel(spots);
+        levelStart._startLevel = TutorialHighlights.StartLevel(spots);
         levelStart._arrowButtons = scene.Menus.Main._planetArrows;
         levelStart._highlightImage = overlay.Image;
         levelStart._arrows = overlay.Arrows;
         levelStart._highlightCanvasGroup = overlay.Group;
 
         LootboxTutorial lootbox = new SceneObject("LootboxTutorial", root.Transform).AddComponent<LootboxTutorial>();
-        lootbox._lootboxButton = TutorialHighlights.LootboxTab();
-        lootbox._getLootboxButton = TutorialHighlights.TutorialPurchase();
-        lootbox._takeRewardButton = TutorialHighlights.ItemCard();
+        lootbox._lootboxButton = TutorialHighlights.LootboxTab(spots);
+        lootbox._getLootboxButton = TutorialHighlights.TutorialPurchase(spots);
+        lootbox._takeRewardButton = TutorialHighlights.ItemCard(spots);
         lootbox._arrows = overlay.Arrows;
         lootbox._highlightCanvasGroup = overlay.Group;
         lootbox._highlightImage = overlay.Image;
