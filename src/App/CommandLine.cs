@@ -83,7 +83,7 @@ public sealed record CommandLine
         new("--record", "FILE", "write every input event of the run, with its seed, to FILE", (c, v) => c with { RecordFile = v }),
         new("--replay", "FILE", "play a recorded run back to the same end", (c, v) => c with { ReplayFile = v }),
         new("--verbose", null, "debug lines on the console too (they always go to the log file), and an error's trace", (c, _) => c with { Verbose = true }),
-        new("--cheats", null, "developer: the cheat panel (currencies, tutorial steps, fight end, reset) over the game", (c, _) => c with { Cheats = true }),
+        new("--cheats", null, "developer: the cheat panel (currencies, tutorial steps, planets, lootboxes, fight end, reset) over the game", (c, _) => c with { Cheats = true }),
         new("--toolkit-demo", "NAME", "developer: open the rating (rate-us) or consent (consent) window, or a rewarded test ad (rewarded-ad), over the game", (c, v) => c with { ToolkitDemo = ToolkitDemoName(v) }),
         new("--demo", null, "developer: the engine demo scene instead of the game", (c, _) => c with { Demo = true }),
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),

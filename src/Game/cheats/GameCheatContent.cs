@@ -1,14 +1,17 @@
 using System.Globalization;
 using RobotDuel.Game.Controls;
 using RobotDuel.Game.Core;
+using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 using RobotDuel.Game.Tutorials;
 
 namespace RobotDuel.Game.Cheats;
 
 /// <summary>
-/// The game's own cheats behind the developer option: currencies, a jump to a tutorial step, the end of
-/// the current fight, and a fresh start. Every cheat writes through the calls that play uses.
+/// The game's own cheats behind the developer option: currencies, a jump to a tutorial step, every
+/// planet of the map, a lootbox of each kind, the end of the current fight, and a fresh start. Every cheat writes through the
+/// calls that play uses.
 /// </summary>
 public sealed class GameCheatContent : CheatContent
 {
@@ -22,23 +25,34 @@ public sealed class GameCheatContent : CheatContent
 
     public const string ResetQuestion = "Reset all progress?\nCoins, medals, schemes, items, map and tutorials start over.";
 
+    /// <summary>How long the menu takes to show another tab before it takes the next tap.</summary>
+    public const float CarouselTurnSeconds = 0.5f;
+
     private readonly Player _player;
     private readonly ControlController _controls;
     private readonly TutorialsController _tutorials;
     private readonly CheatConfirmation _confirmation;
     private readonly CheatNotice _notice;
+    private readonly CheatRoutines _routines;
+    private readonly CosmosHandler? _cosmos;
+    private readonly Lootboxes? _lootboxes;
+    private readonly MainScreenMenu? _menu;
     private readonly Light? _sun;
     private int _schemeType;
     private int _chosenStep;
 
-    public GameCheatContent(Player player, ControlController controls, TutorialsController tutorials, CheatConfirmation confirmation, CheatNotice notice, Light? sun)
+    public GameCheatContent(GameCheatScene scene)
     {
-        _player = player;
-        _controls = controls;
-        _tutorials = tutorials;
-        _confirmation = confirmation;
-        _notice = notice;
-        _sun = sun;
+        _player = scene.Player;
+        _controls = scene.Controls;
+        _tutorials = scene.Tutorials;
+        _confirmation = scene.Confirmation;
+        _notice = scene.Notice;
+        _routines = scene.Routines;
+        _cosmos = scene.Cosmos;
+        _lootboxes = scene.Lootboxes;
+        _menu = scene.Menu;
+        _sun = scene.Sun;
 
         AddWidget(new CheatMenuSeparator.Data("Currencies"));
         AddWidget(new CheatMenuInputField.Data(AddCoins, "Add coins", InputContentType.IntegerNumber));
@@ -49,6 +63,20 @@ public sealed class GameCheatContent : CheatContent
         AddWidget(new CheatMenuSeparator.Data("Tutorial"));
         AddWidget(new CheatMenuDropdown.Data(ChooseStep, "Tutorial step", TutorialStepProgress.StepNames()));
         AddWidget(new CheatMenuButton.Data(JumpToChosenStep, "Jump to that step"));
+
+        if (_cosmos != null)
+        {
+            AddWidget(new CheatMenuSeparator.Data("Map"));
+            AddWidget(new CheatMenuButton.Data(UnlockEveryPlanet, "Unlock every planet"));
+        }
+
+        if (_lootboxes != null && _menu != null)
+        {
+            AddWidget(new CheatMenuSeparator.Data("Lootboxes"));
+            AddWidget(new CheatMenuButton.Data(() => OpenLootbox(Lootboxes.LootboxRarity.Simple), "Open a simple lootbox"));
+            AddWidget(new CheatMenuButton.Data(() => OpenLootbox(Lootboxes.LootboxRarity.Advanced), "Open an advanced lootbox"));
+            AddWidget(new CheatMenuButton.Data(() => OpenLootbox(Lootboxes.LootboxRarity.Ultra), "Open an ultra lootbox"));
+        }
 
         AddWidget(new CheatMenuSeparator.Data("Fight"));
         AddWidget(new CheatMenuButton.Data(WinFight, "Win the fight"));
@@ -64,10 +92,17 @@ public sealed class GameCheatContent : CheatContent
         AddWidget(new CheatMenuButton.Data(AskToResetProgress, "Reset all progress"));
     }
 
-    /// <summary>Every tutorial step done (with what it gives), so every gate of the game is open.</summary>
+    /// <summary>Every tutorial step done (with what it gives) and every planet discovered, so every gate of the game is open.</summary>
     public override void OnUnlockAll()
     {
-        if (_tutorials.currentTutorial < TutorialStepProgress.HighestStep) { JumpToStep(TutorialStepProgress.HighestStep); }
+        int current = _tutorials.currentTutorial;
+        using (Preferences.BeginBatch())
+        {
+            if (current < TutorialStepProgress.HighestStep) { TutorialStepProgress.Apply(current, TutorialStepProgress.HighestStep); }
+            DiscoverEveryPlanet();
+        }
+        World.Current.RequestSceneReload();
+        _notice.Show("Everything unlocked: the game starts again");
     }
 
     // ---- currencies ----
@@ -138,6 +173,97 @@ public sealed class GameCheatContent : CheatContent
             ProgressRewrite.Run(() => TutorialStepProgress.Apply(0, step));
         }
         _notice.Show($"Tutorial step {step}: the game starts again there");
+    }
+
+    // ---- map ----
+
+    /// <summary>
+    /// Every planet discovered, as a player finds them who has collected the medals of the last one: the
+    /// medals are topped up to that planet's requirement, then the map turns to each planet still hidden
+    /// and unlocks it. The scene then restarts so that the map and its medal bar read the result.
+    /// </summary>
+    public void UnlockEveryPlanet()
+    {
+        if (_cosmos == null || !Component.IsAlive(_cosmos))
+        {
+            _notice.Show("The map is not in the scene");
+            return;
+        }
+        using (Preferences.BeginBatch()) { DiscoverEveryPlanet(); }
+        World.Current.RequestSceneReload();
+        _notice.Show("Every planet unlocked: the game starts again");
+    }
+
+    private void DiscoverEveryPlanet()
+    {
+        GameManager? game = GameManager.Instance;
+        if (_cosmos == null || !Component.IsAlive(_cosmos) || game == null) { return; }
+        int needed = 0;
+        IReadOnlyList<int> requirements = NewWorldProgress.requirements;
+        for (int i = 0; i < requirements.Count; i++) { needed = Math.Max(needed, requirements[i]); }
+        int held = NewWorldProgress.WholeMedals();
+        if (held < needed) { game.AddMedals(needed - held); }
+        for (int p = 0; p < _cosmos.planetsCount; p++)
+        {
+            if (_cosmos.IsDiscovered(p)) { continue; }
+            _cosmos.SelectSpecificPlanet(p);
+            _cosmos.UnlockPlanet();
+        }
+    }
+
+    // ---- lootboxes ----
+
+    /// <summary>
+    /// A box of that kind, given outright and opened on the lootbox screen as a bought one: the menu goes
+    /// to the lootbox tab, the carousel to the kind, the panel closes so that the opening can be watched.
+    /// </summary>
+    public void OpenLootbox(Lootboxes.LootboxRarity kind)
+    {
+        if (_lootboxes == null || _menu == null || !Component.IsAlive(_lootboxes)) { return; }
+        if (!_menu.isMenuOpened)
+        {
+            _notice.Show("Lootboxes open from the bottom menu, hidden just now");
+            return;
+        }
+        if (_lootboxes.activeTutorialNumber >= 0)
+        {
+            _notice.Show("The lootbox tutorial leads this box");
+            return;
+        }
+        if (_lootboxes.currentContainer == Lootboxes.ReceivingContainer || _lootboxes.activeCards.Count > 0)
+        {
+            _notice.Show("Take the cards of the open box first");
+            return;
+        }
+        if (_menu.currentButton != MainScreenMenu.LootboxesTab)
+        {
+            bool allowed = _menu.enabledButton <= 0 || _menu.enabledButton == MainScreenMenu.LootboxesTab;
+            if (!allowed || !_menu.readyToSwitch)
+            {
+                _notice.Show("The lootbox tab is closed just now");
+                return;
+            }
+            _menu.Select(MainScreenMenu.LootboxesTab);
+        }
+        _routines.StartRoutine(OpenLootboxCo(_lootboxes, _menu, (int)kind));
+    }
+
+    private IEnumerator OpenLootboxCo(Lootboxes screen, MainScreenMenu menu, int kind)
+    {
+        while (!menu.readyToSwitch) { yield return null; } // the tab is shown
+        for (int tries = 0; tries < 3 && screen.currentLootbox != kind; tries++)
+        {
+            screen.SelectLootbox(screen.currentLootbox - kind); // straight to the kind, the arrows' way
+            yield return new WaitSeconds(CarouselTurnSeconds);
+        }
+        if (menu.currentButton != MainScreenMenu.LootboxesTab || screen.currentLootbox != kind || screen.currentContainer == Lootboxes.ReceivingContainer)
+        {
+            _notice.Show("The lootbox screen was busy; try again");
+            yield break;
+        }
+        CheatsManager.CheatPanel?.HideCheatPanel();
+        screen.OpenGiven();
+        _notice.Show($"{(Lootboxes.LootboxRarity)kind} lootbox opened");
     }
 
     // ---- fight ----

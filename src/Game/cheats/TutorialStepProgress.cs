@@ -71,7 +71,7 @@ public static class TutorialStepProgress
                     loader.CalculateLevelParameters(); // the first map level has started
                     break;
                 case (int)Step.BossStart:
-                    for (int c = 0; c <= ShieldLessonCluster; c++) { ClearCluster(game, loader, ShieldLessonPlanet, c); }
+                    for (int c = ReachedCluster(ShieldLessonPlanet); c <= ShieldLessonCluster; c++) { ClearCluster(game, loader, ShieldLessonPlanet, c); }
                     BuyTutorialBox(game);
                     TakeItem(inventory, InventoryItemData.ItemType.Shield, Lootboxes.ItemRarity.Common, (int)Inventory.ArmorName.Iron);
                     break;
@@ -92,16 +92,24 @@ public static class TutorialStepProgress
         game.LevelCompleted();
     }
 
-    // every node of a cluster finished: its levels won with their coins and medals, its lootboxes taken,
-    // then the next cluster opened
+    // the cluster a planet is on; the ones before it are cleared
+    private static int ReachedCluster(int planet)
+    {
+        int[]? stored = SaveManager.Instance.GetPlanetClustersNumber();
+        return stored != null && planet < stored.Length ? Math.Max(0, stored[planet]) : 0;
+    }
+
+    // every node of a cluster finished: the levels not won yet won with their coins and medals, the
+    // lootboxes not taken yet taken, then the next cluster opened
     private static void ClearCluster(GameManager game, LevelLoader loader, int planet, int cluster)
     {
         SaveManager save = SaveManager.Instance;
         MapObject[] nodes = loader._levelStorageSettings[planet].clusters[cluster].mapObjects;
-        var finished = new int[nodes.Length];
+        var finished = new List<int>(save.GetPlanetCluster(planet, cluster) ?? Array.Empty<int>());
         int planetLevel = 1;
         for (int i = 0; i < nodes.Length; i++)
         {
+            if (finished.Contains(i)) { continue; }
             if (nodes[i] is EnemySettings enemy)
             {
                 loader.CalculateLevelParameters();
@@ -115,9 +123,9 @@ public static class TutorialStepProgress
             {
                 save.SaveFreeLootboxesAmount(save.GetFreeLootboxesAmount() + 1);
             }
-            finished[i] = i;
+            finished.Add(i);
         }
-        save.SavePlanetCluster(planet, cluster, finished);
+        save.SavePlanetCluster(planet, cluster, finished.ToArray());
 
         int[] clusters = new int[PlanetsOnRing];
         int[]? stored = save.GetPlanetClustersNumber();

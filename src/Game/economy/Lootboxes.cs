@@ -350,6 +350,25 @@ public partial class Lootboxes : UIScreen
         TemporarilyHideButtons(true);
     }
 
+    /// <summary>
+    /// A box of the kind on the carousel given outright (the developer panel's): opened as a bought one,
+    /// without its price; the ads watched towards an ultra box stay as they are.
+    /// </summary>
+    internal void OpenGiven()
+    {
+        using (Preferences.BeginBatch())
+        {
+            if (_currentLootbox != (int)LootboxRarity.Ultra)
+            {
+                GetLootbox(1);
+                return;
+            }
+            OpenLootbox((int)LootboxRarity.Ultra);
+            HandleSelectionButtonsVisibility(false);
+            TemporarilyHideButtons(true);
+        }
+    }
+
     /// <summary>A box won elsewhere (the win screen, a map reward, the ad on the win screen): one more in the stock, stored at once.</summary>
     private void ReceiveRewardLootbox(float delay)
     {

@@ -62,6 +62,7 @@ public class MainScreenMenu : Behaviour
     private readonly RoutineHandle?[] _transitions = new RoutineHandle?[4];
     private Action? _makeReadyToSwitch;
     private Vector3 _lootboxIconScale = Vector3.One;
+    private bool _fightStarted;
 
     /// <summary>A tab was chosen (before the camera moves).</summary>
     public static event Action? OnMenuSelecting;
@@ -182,8 +183,6 @@ public class MainScreenMenu : Behaviour
             DisableAllExcept(LootboxesTab);
         }
     }
-
-    private bool _fightStarted;
 
     private void FightStarted() => _fightStarted = true;
 

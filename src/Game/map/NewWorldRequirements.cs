@@ -75,7 +75,8 @@ public class NewWorldRequirements : Behaviour
             Deactivate();
             action?.Invoke();
         });
-        _newWorldProgress.StartRoutine(_newWorldProgress.EnableButtonsCo());
+        // with every planet's medals reached the bar is switched off: it has locked nothing to release
+        if (_newWorldProgress.IsActiveAndEnabled) { _newWorldProgress.StartRoutine(_newWorldProgress.EnableButtonsCo()); }
     }
 
     private void Deactivate() => _canvasGroup.SceneObject.SetActive(false);

@@ -12,7 +12,6 @@ namespace RobotDuel.Game.Tests.Cheats;
 internal sealed class GameCheatsFixture : IDisposable
 {
     private static readonly GameContent Content = GameContent.Load();
-    private readonly List<string> _warnings = new();
     private readonly Action _won;
     private readonly Action _lost;
 
@@ -24,7 +23,6 @@ internal sealed class GameCheatsFixture : IDisposable
         _lost = () => Losses++;
         EventManager.OnWinGame += _won;
         EventManager.OnLoseGame += _lost;
-        Log.Written += OnWritten;
         T.World.Input.Source = Finger;
         T.World.LoadScene(() =>
         {
@@ -38,7 +36,6 @@ internal sealed class GameCheatsFixture : IDisposable
     public ScriptedInput Finger { get; } = new();
     public GameSceneObjects Scene { get; private set; } = null!;
     public GameCheatContent Cheats { get; private set; } = null!;
-    public IReadOnlyList<string> Warnings => _warnings;
     public int Wins { get; private set; }
     public int Losses { get; private set; }
 
@@ -59,16 +56,10 @@ internal sealed class GameCheatsFixture : IDisposable
 
     public void Seconds(float seconds) => T.Step((int)MathF.Ceiling(seconds * 60f));
 
-    private void OnWritten(LogLevel level, string message)
-    {
-        if (level == LogLevel.Warning) { _warnings.Add(message); }
-    }
-
     public void Dispose()
     {
         EventManager.OnWinGame -= _won;
         EventManager.OnLoseGame -= _lost;
-        Log.Written -= OnWritten;
         CheatsManager.Deinitialize();
         T.Dispose();
     }

@@ -3,7 +3,9 @@ using RobotDuel.Game.Cheats;
 using RobotDuel.Game.Content;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
+using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 using Xunit;
 
 namespace RobotDuel.Game.Tests.Cheats;
@@ -126,6 +128,31 @@ public class GameCheatsTests
     }
 
     [Fact]
+    public void A_jump_forward_on_the_map_clears_only_what_is_left_of_the_first_clusters()
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            s.SetInt("currentTutorial", 5);
+            s.SetInt("lastTutorialEnemy", 3);
+            s.SetInt("levelNumber", 2);
+            s.SetInt("serialLevelNumber", 3);
+            s.SetInt("coins", 100);
+            s.SetString("planetClustersNumber", "[0:2,1:0,2:0,3:0,4:0]");
+            s.SetString("planetClusterProgress0_2", "[0:1]");
+        });
+
+        f.Cheats.JumpToStep(6);
+        f.T.Step(2);
+
+        // cluster 2 less its node 1 (70 coins, 5 medals), clusters 3 and 4; the shield box costs 100
+        Assert.Equal(new[] { 100 + 350 + 395 + 535 - 100, 26 + 30 + 40, 3 }, new[] { f.Stored("coins"), f.Stored("medals"), f.Stored("freeLootboxesAmount") });
+        Assert.Equal((15, 16), (f.Stored("levelNumber"), f.Stored("serialLevelNumber")));
+        Assert.Equal("[0:1,1:0,2:2,3:3,4:4,5:5]", f.T.Store.GetString("planetClusterProgress0_2"));
+        Assert.False(f.T.Store.HasKey("planetClusterProgress0_1"));
+        Assert.Equal(5, f.Scene.Map.Cosmos.currentLevelClusterNumbers[0]);
+    }
+
+    [Fact]
     public void A_jump_back_starts_over_from_a_new_game_and_keeps_the_players_settings()
     {
         using var f = new GameCheatsFixture(s =>
@@ -137,6 +164,8 @@ public class GameCheatsTests
             s.SetInt("sound", 1);
             s.SetInt("AcceptedConcent", 1);
             s.SetInt("TimesLaunched", 4);
+            s.SetFloat("settings_music_volume", 0.3f);
+            s.SetInt("settings_window_width", 720);
         });
         GameManager before = f.Scene.GameManager;
 
@@ -149,12 +178,13 @@ public class GameCheatsTests
         Assert.False(f.T.Store.HasKey("planetClusterProgress0_3"));
         Assert.Equal((1, 1), (f.Stored("sound"), f.Stored("AcceptedConcent")));
         Assert.True(f.Stored("TimesLaunched") >= 4);
+        Assert.Equal((0.3f, 720), (f.T.Store.GetFloat("settings_music_volume"), f.Stored("settings_window_width")));
         Assert.False(ProgressRewrite.IsRunning);
         Assert.Empty(f.UnexpectedErrors);
     }
 
     [Fact]
-    public void Unlock_all_finishes_the_guided_start()
+    public void Unlock_all_finishes_the_guided_start_and_discovers_every_planet()
     {
         using var f = new GameCheatsFixture();
         f.Cheats.OnUnlockAll();
@@ -162,6 +192,79 @@ public class GameCheatsTests
 
         Assert.Equal(TutorialStepProgress.HighestStep, f.Stored("currentTutorial"));
         Assert.True(f.Scene.Fight.Tutorials.tutorialsCompleted);
+        Assert.Equal("[0:1,1:1,2:1,3:1,4:1]", f.T.Store.GetString("discoveredPlanets"));
+        Assert.Equal((1795, 7000), (f.Stored("coins"), f.Stored("medals"))); // the steps' 144 medals, topped up to the last planet's
+    }
+
+    [Theory]
+    [InlineData(0, 7000)]
+    [InlineData(250, 7000)]
+    [InlineData(9000, 9000)]
+    public void Every_planet_is_discovered_with_the_medals_of_the_last_one(int medals, int after)
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            Completed(s);
+            s.SetInt("medals", medals);
+        });
+
+        f.Cheats.UnlockEveryPlanet();
+        f.T.Step(2);
+
+        Assert.Equal(after, f.Stored("medals"));
+        Assert.Equal("[0:1,1:1,2:1,3:1,4:1]", f.T.Store.GetString("discoveredPlanets"));
+        RobotDuel.Game.Map.CosmosHandler map = f.Scene.Map.Cosmos;
+        Assert.All(Enumerable.Range(0, map.planetsCount), p => Assert.True(map.IsDiscovered(p)));
+        Assert.Equal(0, map.currentPlanet);
+        Assert.Empty(f.UnexpectedErrors);
+    }
+
+    [Theory]
+    [InlineData(Lootboxes.LootboxRarity.Simple)]
+    [InlineData(Lootboxes.LootboxRarity.Advanced)]
+    [InlineData(Lootboxes.LootboxRarity.Ultra)]
+    public void A_lootbox_of_each_kind_opens_on_the_lootbox_screen_without_its_price(Lootboxes.LootboxRarity kind)
+    {
+        using var f = new GameCheatsFixture(s =>
+        {
+            Completed(s);
+            s.SetInt("coins", 50);
+            s.SetInt("ultraBoxRWAmount", 1);
+        });
+        f.Seconds(1.5f); // the menu has shown its first tab and takes taps
+        Lootboxes screen = f.Scene.Lootboxes.Screen;
+        string inventory = f.T.Store.GetString("inventory"), schemes = f.T.Store.GetString("schemes");
+        CheatsManager.CheatPanel!.ShowCheatPanel();
+
+        f.Cheats.OpenLootbox(kind);
+        f.Seconds(3f);
+
+        Assert.Equal(MainScreenMenu.LootboxesTab, f.Scene.Menus.Menu.currentButton);
+        Assert.Equal((int)kind, screen.currentLootbox);
+        Assert.Equal(1, screen.openedByKind[(int)kind]);
+        Assert.Equal(1, screen.openedByKind.Sum());
+        Assert.Equal(Lootboxes.ReceivingContainer, screen.currentContainer);
+        Assert.False(CheatsManager.CheatPanel!.IsOpen);
+        Assert.True(f.T.Store.GetString("inventory") != inventory || f.T.Store.GetString("schemes") != schemes, "the box gave nothing");
+        Assert.Equal((50, 0, 1), (f.Stored("coins"), f.Stored("freeLootboxesAmount"), f.Stored("ultraBoxRWAmount")));
+        Assert.Empty(f.UnexpectedErrors);
+
+        // a second box waits until the cards of the first are taken
+        f.Cheats.OpenLootbox(kind);
+        Assert.Equal("Take the cards of the open box first", f.Notice.Shown);
+    }
+
+    [Fact]
+    public void Lootboxes_open_only_while_the_bottom_menu_shows()
+    {
+        using var f = new GameCheatsFixture(Completed);
+        f.StartFight(new FightRequest(false, 0, 0, 0));
+
+        f.Cheats.OpenLootbox(Lootboxes.LootboxRarity.Simple);
+        f.Seconds(2f);
+
+        Assert.Equal("Lootboxes open from the bottom menu, hidden just now", f.Notice.Shown);
+        Assert.Equal(0, f.Scene.Lootboxes.Screen.openedByKind.Sum());
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public static class CheatDialogsTemplate
         notice.group = toast.SceneObject.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
         notice.text = line;
+        root.AddComponent<CheatRoutines>();
         return root;
     }
 }

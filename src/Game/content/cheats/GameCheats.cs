@@ -9,8 +9,10 @@ public static class GameCheats
     {
         CheatMenuCanvasTemplate.Register();
         SceneObject dialogs = CheatDialogsTemplate.Template.Instantiate();
-        var content = new GameCheatContent(scene.Fight.Player, scene.Fight.Hud.Controls, scene.Fight.Tutorials,
-            dialogs.GetComponent<CheatConfirmation>()!, dialogs.GetComponent<CheatNotice>()!, scene.Sun);
+        var content = new GameCheatContent(new GameCheatScene(
+            scene.Fight.Player, scene.Fight.Hud.Controls, scene.Fight.Tutorials,
+            dialogs.GetComponent<CheatConfirmation>()!, dialogs.GetComponent<CheatNotice>()!, dialogs.GetComponent<CheatRoutines>()!,
+            scene.Map?.Cosmos, scene.Lootboxes?.Screen, scene.Menus?.Menu, scene.Sun));
         CheatsManager.Initialize(content);
         return content;
     }

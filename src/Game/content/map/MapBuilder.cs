@@ -67,6 +67,12 @@ public static class MapBuilder
             onLand._onLand = true;
         }
 
+        Text planetName = Screens.ScreenWidgets.Label("PlanetName", main._cosmosUI.Transform, "", 58f, Screens.ScreenPalette.Text,
+            Screens.ScreenWidgets.Centre, new Vector2(0f, 300f), new Vector2(600f, 80f), outline: 4f);
+        PlanetNameLabel names = planetName.SceneObject.AddComponent<PlanetNameLabel>();
+        names._text = planetName;
+        names._cosmos = map;
+
         // the planet arrows turn the ring
         for (int i = 0; i < main._planetArrows.Length; i++)
         {

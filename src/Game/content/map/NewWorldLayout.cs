@@ -29,7 +29,7 @@ internal static class NewWorldLayout
         progress._cosmosHandler = cosmos;
 
         Image panel = RimmedPanel("NewWorldRequirements", overlay, ScreenPalette.Panel.WithAlpha(0.94f), ScreenPalette.PanelEdge, 36f, 5f,
-            Centre, new Vector2(0f, 260f), new Vector2(620f, 250f));
+            Centre, new Vector2(0f, -20f), new Vector2(620f, 250f));
         RectTransform panelRoot = panel.Transform.Parent!.SceneObject.RectTransform;
         CanvasGroup group = panelRoot.SceneObject.AddComponent<CanvasGroup>();
 
