@@ -29,6 +29,9 @@ public sealed record CommandLine
     /// <summary>Developer: draw as fast as possible instead of at the target frame rate.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Developer: before the scene, time the same window's frames with nothing drawn (the floor of the frame figures).</summary>
+    public bool EmptyLoop { get; init; }
+
     /// <summary>Developer: show the game scene with the location of planet P in view T (0 main screen, 1 fight).</summary>
     public (int Planet, int View)? DevLocation { get; init; }
 
@@ -89,6 +92,7 @@ public sealed record CommandLine
         new("--bench-scene", null, "developer: drawing benchmark (300 lit objects, 40 texts) beside an empty loop", (c, _) => c with { BenchScene = true }),
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
+        new("--empty-loop", null, "developer: first time 600 empty frames in the window, the floor of the frame figures", (c, _) => c with { EmptyLoop = true }),
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
         new("--store-trace", "FILE", "developer: write every change of the store to FILE as it is saved (crash trials)", (c, v) => c with { StoreTrace = v }),

@@ -10,6 +10,10 @@ internal static class GameReport
     {
         SaveManager save = SaveManager.Instance;
         report.TutorialIndex = save.GetTutorialStage();
+        if (World.HasCurrent && World.Current.FindAll<Game.Tutorials.TutorialsController>().FirstOrDefault() is { } tutorials)
+        {
+            report.TutorialsCompleted = tutorials.tutorialsCompleted;
+        }
         GameManager? game = GameManager.Instance;
         report.Coins = game != null ? (long)game.coins : save.GetCoins();
         report.Medals = game != null ? (long)game.medals : save.GetMedals();

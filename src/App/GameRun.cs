@@ -65,6 +65,8 @@ internal static class GameRun
         Log.ExceptionTracesOnConsole = options.Verbose; // the log file always has them
         // the console gets warnings and errors; the log file gets every line
         Log.MinimumConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
+        // the game scene's sprites are painted on workers from here on, while everything else starts
+        if (!options.SoundCheck && !options.Demo && !options.BenchScene) { SpriteWarmUp.Start(); }
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");

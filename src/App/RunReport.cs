@@ -16,6 +16,9 @@ public sealed class RunReport
     public int FightsWon { get; set; }
     public int FightsLost { get; set; }
     public int TutorialIndex { get; set; }
+
+    /// <summary>The tutorials' completed flag as the running game holds it.</summary>
+    public bool TutorialsCompleted { get; set; }
     public long Coins { get; set; }
     public long Medals { get; set; }
     public int[] Schemes { get; set; } = [0, 0, 0];
@@ -74,6 +77,7 @@ public sealed class RunReport
         w.WriteNumber("lost", FightsLost);
         w.WriteEndObject();
         w.WriteNumber("tutorialIndex", TutorialIndex);
+        w.WriteBoolean("tutorialsCompleted", TutorialsCompleted);
         w.WriteNumber("coins", Coins);
         w.WriteNumber("medals", Medals);
         w.WriteStartArray("schemes");

@@ -45,7 +45,7 @@ internal static class WindowRun
         if (!last.IsEmpty) { host.Window.Place(last); }
         if (DesktopSettings.FullScreen && !options.SizeGiven) { host.Window.FullScreen = true; }
         report.AudioDevice = host.Audio.IsReady;
-        if (options.BenchScene) { MeasureEmptyLoop(host, report); }
+        if (options.BenchScene || options.EmptyLoop) { MeasureEmptyLoop(host, report); }
         world.LoadScene(plan.Build);
         host.AfterFrame = () =>
         {

@@ -95,6 +95,9 @@ public sealed class DataFolderTrustTests
     public void A_read_only_data_folder_shows_the_stored_progress_and_plays_on_without_saving_and_says_so()
     {
         using var run = new ProgramRunner();
+        // past the tutorials: their fights pay nothing
+        Directory.CreateDirectory(run.DataDir);
+        using (Engine.SqlitePreferences store = Engine.SqlitePreferences.Open(run.DataDir)) { store.SetInt("currentTutorial", 8); }
         ProgramRunner.Result earned = run.Run(Headless(run, "--autoplay", "--fight", "0:0:0", "--seed", "3", "--seconds", "60"));
         Assert.True(earned.ExitCode == 0, earned.Errors);
         int coins = run.ReadReport().GetProperty("coins").GetInt32();

@@ -29,6 +29,8 @@ public sealed class RaylibHost : IDisposable
         World = world;
         _options = options;
 
+        // the font's atlases are baked on a worker while the window and its GL context come up
+        FontBake font = UiFont.StartBake(options.AssetsDirectory);
         using (DisplayProbe? probe = DisplayProbe.Open(out string? whyNot))
         {
             if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
@@ -50,7 +52,7 @@ public sealed class RaylibHost : IDisposable
         try
         {
             _scene.Load();
-            _ui.Load(options.AssetsDirectory);
+            _ui.Load(font);
         }
         catch
         {
@@ -84,6 +86,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The last frame's whole cost — world step, drawing and presenting — without the wait for the next frame.</summary>
     public double LastFrameMs { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame's scene.</summary>
+    public int LastDrawCalls => _scene.LastDrawCalls;
 
     /// <summary>Paths of the screenshots saved so far.</summary>
     public List<string> SavedScreenshots { get; } = new();

@@ -31,9 +31,9 @@ public sealed unsafe class SceneRenderer
     private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
-    private RlShader _litShader, _outlineShader, _skyShader;
-    private RlMaterial _lit, _outline, _sky;
-    private int _locEmission, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogParams, _locSurface;
+    private readonly LitProgram _lit = new(), _litTwoSided = new();
+    private RlShader _outlineShader, _skyShader;
+    private RlMaterial _outline, _sky;
     private int _locOutline, _locTop, _locBottom, _locSkyParams;
     private bool _loaded;
     private int _screenWidth, _screenHeight;
@@ -61,25 +61,16 @@ public sealed unsafe class SceneRenderer
     public void Load()
     {
         if (_loaded) { return; }
-        _litShader = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit.Load(twoSided: false);
+        _litTwoSided.Load(twoSided: true);
         _outlineShader = RL.LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         _skyShader = RL.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
 
-        _locEmission = RL.GetShaderLocation(_litShader, "emission");
-        _locLightDir = RL.GetShaderLocation(_litShader, "lightDir");
-        _locLightColor = RL.GetShaderLocation(_litShader, "lightColor");
-        _locAmbient = RL.GetShaderLocation(_litShader, "ambient");
-        _locViewPos = RL.GetShaderLocation(_litShader, "viewPos");
-        _locFogColor = RL.GetShaderLocation(_litShader, "fogColor");
-        _locFogParams = RL.GetShaderLocation(_litShader, "fogParams");
-        _locSurface = RL.GetShaderLocation(_litShader, "surface");
         _locOutline = RL.GetShaderLocation(_outlineShader, "outline");
         _locTop = RL.GetShaderLocation(_skyShader, "topColor");
         _locBottom = RL.GetShaderLocation(_skyShader, "bottomColor");
         _locSkyParams = RL.GetShaderLocation(_skyShader, "skyParams");
 
-        _lit = RL.LoadMaterialDefault();
-        _lit.Shader = _litShader;
         _outline = RL.LoadMaterialDefault();
         _outline.Shader = _outlineShader;
         _sky = RL.LoadMaterialDefault();
@@ -98,7 +89,8 @@ public sealed unsafe class SceneRenderer
         _layouts.Clear();
         _billboards.Unload();
         // the materials only borrow the shaders; unload the shaders once
-        RL.UnloadShader(_litShader);
+        _lit.Unload();
+        _litTwoSided.Unload();
         RL.UnloadShader(_outlineShader);
         RL.UnloadShader(_skyShader);
         _loaded = false;
@@ -188,7 +180,7 @@ public sealed unsafe class SceneRenderer
         Rlgl.SetMatrixModelView(RenderConvert.ForRaylib(view));
         Rlgl.SetMatrixProjection(projection);
 
-        SetFrameUniforms(rw, settings, camPos);
+        SetFrameUniforms(rw, settings, camPos, camRot * Vector3.Forward);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
@@ -203,19 +195,15 @@ public sealed unsafe class SceneRenderer
         if (partial) { RL.EndScissorMode(); }
     }
 
-    private void SetFrameUniforms(RenderWorld rw, SceneRenderSettings settings, Vector3 camPos)
+    private void SetFrameUniforms(RenderWorld rw, SceneRenderSettings settings, Vector3 camPos, Vector3 camForward)
     {
         Light? light = rw.MainLight;
         Vector3 dir = light != null ? light.Direction : new Vector3(0.35f, -1f, 0.45f).Normalized;
         Color lc = light != null ? light.Color * light.Intensity : new Color(0.9f, 0.9f, 0.88f);
-        Color amb = settings.AmbientColor;
-        Color fog = settings.FogColor;
-        SetVec3(_litShader, _locLightDir, dir.X, dir.Y, dir.Z);
-        SetVec3(_litShader, _locLightColor, lc.R, lc.G, lc.B);
-        SetVec3(_litShader, _locAmbient, amb.R, amb.G, amb.B);
-        SetVec3(_litShader, _locViewPos, camPos.X, camPos.Y, camPos.Z);
-        SetVec3(_litShader, _locFogColor, fog.R, fog.G, fog.B);
-        SetVec3(_litShader, _locFogParams, settings.Fog ? 1f : 0f, settings.FogStartDistance, settings.FogEndDistance);
+        _lit.SetFrame(dir, lc, settings.AmbientColor, camPos, camForward, settings.FogColor, settings.Fog,
+            settings.FogStartDistance, settings.FogEndDistance);
+        _litTwoSided.SetFrame(dir, lc, settings.AmbientColor, camPos, camForward, settings.FogColor, settings.Fog,
+            settings.FogStartDistance, settings.FogEndDistance);
     }
 
     private void DrawSky(Material skybox, Vector3 camPos, float far)
@@ -357,13 +345,11 @@ public sealed unsafe class SceneRenderer
     private void FlushBatches()
     {
         if (_batches.Count == 0) { return; }
-        float* surface = stackalloc float[3] { 0f, 0f, 1f };
-        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec3);
-        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        _lit.SetSurface(Color.White, Color.Black, unlit: false, perVertex: true);
         for (int i = 0; i <= _batchIndex && i < _batches.Count; i++)
         {
             if (_batches[i].IsEmpty) { continue; }
-            LastTriangles += _batches[i].Flush(_lit);
+            LastTriangles += _batches[i].Flush(_lit.Material);
             LastDrawCalls++;
         }
         _batchIndex = 0;
@@ -371,13 +357,10 @@ public sealed unsafe class SceneRenderer
 
     private void DrawSurface(GpuPart[] parts, Material mat, in Num.Matrix4x4 rlWorld)
     {
-        Color e = mat.EmissionColor;
-        SetVec3(_litShader, _locEmission, e.R, e.G, e.B);
-        float* surface = stackalloc float[3] { mat.Unlit ? 1f : 0f, mat.DoubleSided ? 1f : 0f, 0f };
-        RL.SetShaderValue(_litShader, _locSurface, surface, ShaderUniformDataType.Vec3);
-        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = RenderConvert.ToRl(mat.Color);
+        LitProgram program = mat.DoubleSided ? _litTwoSided : _lit;
+        program.SetSurface(mat.Color, mat.EmissionColor, mat.Unlit, perVertex: false);
         if (mat.DoubleSided) { Rlgl.DisableBackfaceCulling(); }
-        DrawParts(parts, _lit, rlWorld);
+        DrawParts(parts, program.Material, rlWorld);
         if (mat.DoubleSided) { Rlgl.EnableBackfaceCulling(); }
     }
 

@@ -3,8 +3,13 @@ namespace RobotDuel.Engine.Raylib;
 /// <summary>GLSL 330 sources. Attribute and uniform names follow Raylib's so DrawMesh fills them.</summary>
 internal static class ShaderSources
 {
+    // Lighting is worked out per vertex: the models are low-poly with flat faces, so a face's light
+    // is the same at its corners and in its middle, and software GL pays for every instruction of a
+    // fragment shader once per pixel. One directional light with a soft wrap, a sky/ground tinted
+    // ambient, a little rim light so dark sides keep their shape, and emission. Fog goes by view depth,
+    // which is linear across a triangle, so it can be interpolated exactly and applied per pixel.
+    // TWO_SIDED (prepended as a #define) also lights the far side, for materials drawn without culling.
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -12,65 +17,75 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragSurface;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            fragSurface = vertexTangent;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // One directional light with a soft wrap, a sky/ground tinted ambient, a little rim light so
-    // dark sides keep their shape, emission, and linear fog by distance.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragSurface;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
+        uniform vec3 viewForward;
         uniform vec3 surface;
-        out vec4 finalColor;
-        void main()
+        out vec4 fragColor;
+        out float fragDepth;
+        #ifdef TWO_SIDED
+        out vec3 fragBackColor;
+        #endif
+        vec3 shade(vec3 base, vec3 n, vec3 toView, vec3 glow, float unlit)
         {
-            vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            // our front faces reach GL as back faces (the mirrored view), so flip for the far side only when two-sided
-            if (surface.y > 0.5 && gl_FrontFacing) { n = -n; }
-            vec3 toEye = viewPos - fragPosition;
-            float dist = length(toEye);
-            vec3 toView = toEye / max(dist, 1e-6);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            diffuse = diffuse * 0.85 + 0.15 * max(dot(n, -lightDir) * 0.5 + 0.5, 0.0);
+            float facing = dot(n, -lightDir);
+            float diffuse = max(facing, 0.0) * 0.85 + 0.15 * max(facing * 0.5 + 0.5, 0.0);
             float hemi = 0.8 + 0.2 * n.y;
             float away = 1.0 - max(dot(n, toView), 0.0);
             float rim = away * away * away * 0.25;
-            vec3 lit = base.rgb * (ambient * hemi + lightColor * diffuse) + ambient * rim;
+            vec3 lit = base * (ambient * hemi + lightColor * diffuse) + ambient * rim;
+            return mix(lit, base, unlit) + glow;
+        }
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = colDiffuse * vertexColor;
+            vec3 toEye = viewPos - position;
+            vec3 toView = toEye / max(length(toEye), 1e-6);
             // batched geometry carries emission and the unlit flag per vertex
-            vec3 glow = surface.z > 0.5 ? fragSurface.rgb : emission;
-            float unlit = surface.z > 0.5 ? fragSurface.a : surface.x;
-            vec3 color = mix(lit, base.rgb, unlit) + glow;
-            if (fogParams.x > 0.5)
-            {
-                float f = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-                color = mix(fogColor, color, f);
-            }
-            finalColor = vec4(color, base.a);
+            vec3 glow = surface.z > 0.5 ? vertexTangent.rgb : emission;
+            float unlit = surface.z > 0.5 ? vertexTangent.a : surface.x;
+            fragColor = vec4(shade(base.rgb, n, toView, glow, unlit), base.a);
+            #ifdef TWO_SIDED
+            fragBackColor = shade(base.rgb, -n, toView, glow, unlit);
+            #endif
+            fragDepth = dot(position - viewPos, viewForward);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    public const string LitFragment = """
+        in vec4 fragColor;
+        in float fragDepth;
+        #ifdef TWO_SIDED
+        in vec3 fragBackColor;
+        #endif
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = fragColor.rgb;
+            #ifdef TWO_SIDED
+            // our front faces reach GL as back faces (the mirrored view)
+            if (gl_FrontFacing) { color = fragBackColor; }
+            #endif
+            if (fogParams.x > 0.5)
+            {
+                float f = clamp((fogParams.z - fragDepth) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+                color = mix(fogColor, color, f);
+            }
+            finalColor = vec4(color, fragColor.a);
+        }
+        """;
+
+    public const string Version = "#version 330\n";
+    public const string TwoSided = "#define TWO_SIDED\n";
 
     // Inverted hull: the back faces pushed out along the normal by a width in pixels.
     public const string OutlineVertex = """

@@ -49,29 +49,41 @@ internal sealed unsafe class UiFont : ITextMeasurer
         return list.ToArray();
     }
 
+    /// <summary>Starts baking the font's atlases on a worker (no GL context needed for that).</summary>
+    public static FontBake StartBake(string assetsDirectory) =>
+        FontBake.Start(Path.Combine(assetsDirectory, FileName), AtlasSizes, Codepoints());
+
     /// <summary>Loads the font from <paramref name="assetsDirectory"/>, or Raylib's built-in one with a warning.</summary>
-    public static UiFont Load(string assetsDirectory)
+    public static UiFont Load(string assetsDirectory) => Load(StartBake(assetsDirectory));
+
+    /// <summary>Uploads what <paramref name="bake"/> made (waiting for it if need be), or falls back to Raylib's built-in font with a warning.</summary>
+    public static UiFont Load(FontBake bake)
     {
-        string path = Path.Combine(assetsDirectory, FileName);
-        if (File.Exists(path))
+        FontBake.Atlas[]? atlases = bake.Wait();
+        if (atlases != null)
         {
-            int[] codepoints = Codepoints();
-            var fonts = new Font[AtlasSizes.Length];
+            var fonts = new Font[atlases.Length];
             bool ok = true;
-            for (int i = 0; i < AtlasSizes.Length; i++)
+            for (int i = 0; i < atlases.Length; i++)
             {
-                fonts[i] = Rl.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                ok &= fonts[i].GlyphCount > 0 && fonts[i].Texture.Id != 0;
-                Rl.GenTextureMipmaps(ref fonts[i].Texture);
-                Rl.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
+                FontBake.Atlas a = atlases[i];
+                Texture2D texture = Rl.LoadTextureFromImage(a.Image); // with the mipmaps made on the worker
+                Rl.UnloadImage(a.Image);
+                Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+                fonts[i] = new Font
+                {
+                    BaseSize = a.Size, GlyphCount = a.GlyphCount, GlyphPadding = FontBake.Padding,
+                    Texture = texture, Recs = a.Recs, Glyphs = a.Glyphs,
+                };
+                ok &= a.GlyphCount > 0 && texture.Id != 0;
             }
             if (ok) { return new UiFont(fonts, true); }
             foreach (Font f in fonts) { Rl.UnloadFont(f); }
-            Log.Warning($"the font {path} could not be read; texts use the built-in pixel font");
+            Log.Warning($"the font {bake.Path} could not be read; texts use the built-in pixel font");
         }
         else
         {
-            Log.Warning($"no font at {path}; texts use the built-in pixel font");
+            Log.Warning($"no font at {bake.Path}, or it cannot be read; texts use the built-in pixel font");
         }
         return new UiFont(new[] { Rl.GetFontDefault() }, false);
     }

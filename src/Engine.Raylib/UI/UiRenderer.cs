@@ -22,9 +22,12 @@ public sealed unsafe class UiRenderer
     /// <summary>The text metrics of the loaded font (for hosts that lay out before the first frame).</summary>
     public ITextMeasurer? TextMeasurer => _font;
 
-    public void Load(string assetsDirectory)
+    public void Load(string assetsDirectory) => Load(UiFont.StartBake(assetsDirectory));
+
+    /// <summary>Loads the UI's textures, the font from a bake started earlier (see <see cref="UiFont.StartBake"/>).</summary>
+    internal void Load(FontBake font)
     {
-        _font = UiFont.Load(assetsDirectory);
+        _font = UiFont.Load(font);
         UiSystem.DefaultTextMeasurer = _font;
         _disc = MakeDisc();
     }
@@ -392,9 +395,13 @@ public sealed unsafe class UiRenderer
         fixed (byte* p = pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Rl.LoadTextureFromImage(image);
+            // the corners are drawn smaller than the disc: mipmaps, made on the CPU (software GL would
+            // first compile a shader of its own to make them)
+            Raylib_cs.Image withMips = Rl.ImageCopy(image);
+            Rl.ImageMipmaps(&withMips);
+            texture = Rl.LoadTextureFromImage(withMips);
+            Rl.UnloadImage(withMips);
         }
-        Rl.GenTextureMipmaps(ref texture);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -3,7 +3,9 @@ namespace RobotDuel.Engine;
 /// <summary>
 /// A shape on its object's layer that ray casts hit and triggers touch. It takes part in physics while
 /// it is enabled and its object is active in the hierarchy; its world shape follows the transform
-/// (position, rotation and lossy scale) at the moment of each query.
+/// (position, rotation and lossy scale) at the moment of each query. The shape is worked out again
+/// only after something that places it changed (its own size, its transform or one above it), so
+/// any number of ray casts over a scene that stands still cost one shape per collider.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -15,9 +17,9 @@ public abstract class Collider : Component
     internal Rigidbody? StepBody;
     internal Vector3 SweepFrom;
     internal bool HasSweepFrom;
-    // the shape of the last ray cast, kept for a stretch of held ones (scope 0: not kept)
-    internal WorldShape HeldShape;
-    internal int HeldScope;
+    private WorldShape _shape;
+    private long _shapeAt = -1; // the clock's reading when _shape was worked out (-1: never)
+    private long _sizeChangedAt;
 
     /// <summary>Touches others without blocking: contacts are reported, ray casts pass through.</summary>
     public bool IsTrigger { get; set; }
@@ -42,18 +44,37 @@ public abstract class Collider : Component
 
     internal bool IsLive => Registered && _enabled && !IsDestroyed;
 
-    /// <summary>The shape in world space now.</summary>
+    /// <summary>The shape in world space now, worked out from scratch.</summary>
     internal abstract WorldShape ComputeShape();
 
+    /// <summary>The shape in world space now: the one kept, unless something that places it changed since.</summary>
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            long kept = _shapeAt;
+            if (kept < 0 || _sizeChangedAt > kept || !Transform.UnchangedSince(kept))
+            {
+                long now = Transform.ClockNow; // a change from here on is later than this reading
+                _shape = ComputeShape();
+                _shapeAt = now;
+            }
+            return ref _shape;
+        }
+    }
+
+    /// <summary>For the shapes' own settings (size, centre, radius): the kept shape no longer holds.</summary>
+    private protected void SizeChanged() => _sizeChangedAt = Transform.Tick();
+
     /// <summary>The point of the collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
-    public Vector3 ClosestPoint(Vector3 point) => ComputeShape().ClosestPoint(point);
+    public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get
         {
-            WorldShape s = ComputeShape();
+            ref readonly WorldShape s = ref Shape;
             return (s.Min, s.Max);
         }
     }
@@ -61,7 +82,7 @@ public abstract class Collider : Component
     /// <summary>Casts a ray at this collider alone (triggers included).</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
-        WorldShape s = ComputeShape();
+        ref readonly WorldShape s = ref Shape;
         if (ShapeMath.Ray(s, ray.Origin, ray.Direction, out float t, out Vector3 n) && t <= maxDistance)
         {
             hit = new RaycastHit(ray.GetPoint(t), n, t, this);

@@ -23,9 +23,6 @@ public static class Physics
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         World.Raycast(ray, out _, maxDistance, layerMask);
 
-    /// <summary>Many ray casts over a scene that stands still: see <see cref="PhysicsWorld.HoldShapes"/>.</summary>
-    public static HeldShapes HoldShapes() => World.HoldShapes();
-
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/>; returns the count.</summary>
     public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         World.RaycastAll(ray, results, maxDistance, layerMask);

@@ -33,9 +33,6 @@ public sealed class PhysicsWorld
     private readonly List<PendingCall> _calls = new();
     private readonly List<Behaviour> _receivers = new();
 
-    private int _heldScope;
-    private int _lastScope;
-
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Height of the ground plane that bodies come to rest on.</summary>
@@ -98,36 +95,6 @@ public sealed class PhysicsWorld
 
     // ---------- ray casts ----------
 
-    /// <summary>
-    /// Until the result is disposed, ray casts take each collider's world shape as it was at its first
-    /// use: for many casts over a scene that does not move meanwhile (a look over the whole picture),
-    /// which then costs one shape per collider instead of one per collider and ray. Nested holds join
-    /// the outer one.
-    /// </summary>
-    public HeldShapes HoldShapes()
-    {
-        if (_heldScope != 0) { return new HeldShapes(null, 0); }
-        _lastScope = _lastScope == int.MaxValue ? 1 : _lastScope + 1;
-        _heldScope = _lastScope;
-        return new HeldShapes(this, _heldScope);
-    }
-
-    internal void Release(int scope)
-    {
-        if (_heldScope == scope) { _heldScope = 0; }
-    }
-
-    // the shape now, or the one kept for the hold; by reference, for a box's shape is a large value
-    private ref readonly WorldShape ShapeOf(Collider c)
-    {
-        if (_heldScope == 0 || c.HeldScope != _heldScope)
-        {
-            c.HeldShape = c.ComputeShape();
-            c.HeldScope = _heldScope;
-        }
-        return ref c.HeldShape;
-    }
-
     /// <summary>The nearest non-trigger collider on a layer of <paramref name="layerMask"/> along the ray. A ray that starts inside a collider does not hit that collider.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
     {
@@ -140,7 +107,7 @@ public sealed class PhysicsWorld
         {
             Collider c = _colliders[i];
             if (!Selectable(c, layerMask)) { continue; }
-            ref readonly WorldShape s = ref ShapeOf(c);
+            ref readonly WorldShape s = ref c.Shape;
             if (ShapeMath.Ray(s, origin, d, out float t, out Vector3 n) && t <= best)
             {
                 best = t;
@@ -163,7 +130,7 @@ public sealed class PhysicsWorld
         {
             Collider c = _colliders[i];
             if (!Selectable(c, layerMask)) { continue; }
-            ref readonly WorldShape s = ref ShapeOf(c);
+            ref readonly WorldShape s = ref c.Shape;
             if (ShapeMath.Ray(s, ray.Origin, ray.Direction, out float t, out Vector3 n) && t <= maxDistance)
             {
                 var h = new RaycastHit(ray.GetPoint(t), n, t, c);
@@ -228,7 +195,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            c.StepShape = c.ComputeShape();
+            c.StepShape = c.Shape;
             Rigidbody? b = Collider.FindBody(c);
             c.StepBody = b is { Registered: true } ? b : null;
             if (c.StepBody != null && c.Enabled && !c.IsTrigger)

@@ -132,7 +132,7 @@ public sealed class Rigidbody : Component
     {
         Collider? c = FirstCollider();
         if (c == null) { return; }
-        WorldShape s = c.ComputeShape();
+        ref readonly WorldShape s = ref c.Shape;
         float size = MathF.Max((s.Max - s.Min).Magnitude * 0.5f, 1e-3f);
         Vector3 arm = s.ClosestPoint(centre) - body;
         Vector3 dw = Vector3.Cross(arm, deltaV) / (0.4f * size * size);

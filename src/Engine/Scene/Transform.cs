@@ -13,6 +13,14 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // When this transform's own placement (position, rotation, scale, parent) last changed, on one clock
+    // for every transform: a world-space value worked out at time T still holds while no transform up
+    // the chain has changed since T (see UnchangedSince).
+    private static long s_clock;
+    private long _changedAt;
+    private Num.Matrix4x4 _world;
+    private long _worldAt = -1;
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -29,14 +37,40 @@ public class Transform : Component
     }
 
     // virtual so that rectangles can derive their local position from anchors
-    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = value.Normalized; }
-    public virtual Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value.Normalized;
+            Touch();
+        }
+    }
+
+    public virtual Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => _localRotation.EulerAngles;
-        set => _localRotation = Quaternion.Euler(value);
+        set => LocalRotation = Quaternion.Euler(value);
     }
 
     public Vector3 Position
@@ -48,7 +82,7 @@ public class Transform : Component
     public Quaternion Rotation
     {
         get => _parent == null ? _localRotation : (_parent.Rotation * _localRotation).Normalized;
-        set => _localRotation = _parent == null ? value.Normalized : (Quaternion.Inverse(_parent.Rotation) * value).Normalized;
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -144,6 +178,7 @@ public class Transform : Component
         if (_parent != null) { _parent._children.Remove(this); }
         else { SceneObject.World.Lifecycle.RootRemoved(SceneObject); }
         _parent = parent;
+        Touch();
         if (parent != null) { parent._children.Add(this); }
         else { SceneObject.World.Lifecycle.RootAdded(SceneObject); }
         if (worldPositionStays)
@@ -211,13 +246,43 @@ public class Transform : Component
         return false;
     }
 
+    /// <summary>The clock's reading now: a value worked out after this reading holds while <see cref="UnchangedSince"/> says so.</summary>
+    internal static long ClockNow => Volatile.Read(ref s_clock);
+
+    /// <summary>A fresh reading of the clock, later than every one before it.</summary>
+    internal static long Tick() => Interlocked.Increment(ref s_clock);
+
+    /// <summary>
+    /// Whether neither this transform nor any above it changed after <paramref name="reading"/> of the
+    /// clock. Rectangles place themselves from their parent's size and anchors, which the clock does
+    /// not see, so a chain with one in it never counts as unchanged.
+    /// </summary>
+    internal bool UnchangedSince(long reading)
+    {
+        for (Transform? t = this; t != null; t = t._parent)
+        {
+            if (t._changedAt > reading || !t.PlacementTracked) { return false; }
+        }
+        return true;
+    }
+
+    /// <summary>False where the placement depends on more than the setters above (rectangles).</summary>
+    private protected virtual bool PlacementTracked => true;
+
+    private void Touch() => _changedAt = Tick();
+
     /// <summary>Local-to-world matrix for row vectors (v · M), as System.Numerics composes them.</summary>
     public Num.Matrix4x4 LocalToWorldMatrix
     {
         get
         {
+            // PERF: kept until something up the chain changes; most of a scene stands still most frames
+            if (_worldAt >= 0 && UnchangedSince(_worldAt)) { return _world; }
+            long now = ClockNow;
             Num.Matrix4x4 local = LocalMatrix;
-            return _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            _world = _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            _worldAt = now;
+            return _world;
         }
     }
 

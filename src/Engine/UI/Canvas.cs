@@ -108,6 +108,7 @@ public sealed class Canvas : Behaviour
         {
             ui.Canvases.Remove(this);
         }
+        ui.CanvasesChanged();
     }
 
     internal override void OnRemoved()

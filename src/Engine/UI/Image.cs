@@ -9,6 +9,12 @@ public class Image : Graphic
     /// <summary>None draws a flat panel in the colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>
+    /// Properties for a picture the game draws by its own rules (an overlay that reads them and paints
+    /// <see cref="Sprite"/>); the backend draws the sprite and ignores this.
+    /// </summary>
+    public Material? Material { get; set; }
+
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

@@ -109,6 +109,8 @@ public class RectTransform : Transform
         else { _sizeDelta.Y = size - ps.Y * (_anchorMax.Y - _anchorMin.Y); }
     }
 
+    private protected override bool PlacementTracked => false;
+
     public override Vector3 LocalPosition
     {
         get

@@ -19,6 +19,7 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _items = new();
     private readonly PointerEventData _pointer = new();
     private int _activationCounter;
+    private bool _canvasesChanged;
     private bool _pressActive;
     private SceneObject? _downTarget;
     private SceneObject? _upTarget;
@@ -166,8 +167,13 @@ public sealed class UiSystem
         }
     }
 
+    internal void CanvasesChanged() => _canvasesChanged = true;
+
+    // PERF: the canvases and their order rarely change; most frames only check that they did not
     private void SortCanvases()
     {
+        if (!_canvasesChanged && StillSorted()) { return; }
+        _canvasesChanged = false;
         _sorted.Clear();
         for (int i = 0; i < Canvases.Count; i++)
         {
@@ -176,6 +182,16 @@ public sealed class UiSystem
             while (at > 0 && Before(c, _sorted[at - 1])) { at--; }
             _sorted.Insert(at, c);
         }
+    }
+
+    // a sort order set since the last sort shows as a pair out of order
+    private bool StillSorted()
+    {
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            if (!Before(_sorted[i - 1], _sorted[i])) { return false; }
+        }
+        return true;
     }
 
     private static bool Before(Canvas a, Canvas b) =>

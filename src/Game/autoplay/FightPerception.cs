@@ -160,8 +160,6 @@ internal sealed class FightPerception
     {
         best = default;
         glows = false;
-        // nothing moves while the picture is looked over
-        using HeldShapes held = Physics.HoldShapes();
         float bestDistance = float.PositiveInfinity;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         for (int row = 0; row < ScanRows; row++)

@@ -17,6 +17,7 @@ public sealed class MenuAutoplay : Behaviour
 
     internal ScreensObjects _screens = null!;
     internal Content.Map.MapObjects? _map;
+    internal TutorialAutoplay? _tutorials;
     internal InventoryAutoplay? _errands;
     internal LootboxAutoplay? _lootboxes;
 
@@ -37,6 +38,7 @@ public sealed class MenuAutoplay : Behaviour
         MenuAutoplay menus = owner.AddComponent<MenuAutoplay>();
         menus._screens = scene.Menus;
         menus._map = scene.Map;
+        if (scene.Tutorials != null) { menus._tutorials = new TutorialAutoplay(scene.Tutorials); }
         menus._errands = InventoryAutoplay.Attach(scene, owner);
         if (scene.Lootboxes != null) { menus._lootboxes = new LootboxAutoplay(scene.Lootboxes, scene.Lootboxes.Screen._mainScreenMenu); }
         return menus;
@@ -69,6 +71,15 @@ public sealed class MenuAutoplay : Behaviour
     /// </summary>
     public Vector2? TapTarget(float now, bool mayStart)
     {
+        if (_tutorials != null)
+        {
+            if (_tutorials.TapTarget(now) is { } hint)
+            {
+                Taps++;
+                return hint;
+            }
+            if (_tutorials.Busy) { return null; }
+        }
         Button? button = Choose(mayStart);
         if (button != _seen)
         {

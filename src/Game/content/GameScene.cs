@@ -26,6 +26,7 @@ public static class GameScene
         scene.Map = Map.MapBuilder.Build(scene);
         scene.Equipment = Equipment.EquipmentBuilder.Build(scene);
         scene.Lootboxes = Lootboxes.LootboxesBuilder.Build(scene, scene.Menus.Menu);
+        scene.Tutorials = Tutorials.TutorialsBuilder.Build(scene);
         // every step above adds its screens; the registry takes them when the scene wakes
         scene.UIController.Configure(scene.Screens.ToArray());
         return scene;

@@ -38,6 +38,9 @@ public sealed class GameSceneObjects
     /// <summary>The lootbox screen and the box models.</summary>
     public Lootboxes.LootboxesObjects Lootboxes { get; internal set; } = null!;
 
+    /// <summary>The tutorials between fights: the level-start and lootbox walks and the simple win screen.</summary>
+    public Tutorials.TutorialsObjects Tutorials { get; internal set; } = null!;
+
     /// <summary>The screen-space canvas that holds every screen.</summary>
     public Canvas Canvas { get; internal set; } = null!;
 

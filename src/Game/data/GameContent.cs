@@ -28,6 +28,7 @@ public sealed class GameContent
     public InventoryUpgradeData inventoryUpgradeData { get; private set; } = null!;
     public StoreEntries storeEntries { get; private set; } = null!;
     public LootboxSettings lootboxSettings { get; private set; } = null!;
+    public TutorialSpots tutorialSpots { get; private set; } = null!;
 
     /// <summary>The data folder next to the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "data");
@@ -47,6 +48,7 @@ public sealed class GameContent
         ItemCatalogueLoader.CheckReloadsStayPositive(content.inventoryItemsListSettings, content.inventoryUpgradeData);
         content.storeEntries = StoreEntriesLoader.Read(content.Read("store.json"));
         content.lootboxSettings = LootboxBalanceLoader.Read(content.Read("lootboxes.json"));
+        content.tutorialSpots = TutorialSpotsLoader.Read(content.Read("tutorials.json"));
         return content;
     }
 

@@ -268,7 +268,7 @@ public partial class Lootboxes
 
         UIController.Instance?.ResetScreenTriggers(typeof(MainScreen));
         for (int i = 0; i < _allButtons.Length; i++) { _allButtons[i].Interactable = true; }
-        // SEAM (lootbox tutorial): _lootboxTutorial.EquipItem() — the tutorial's dimming fades out here
+        _lootboxTutorial?.EquipItem();
         _mainScreenMenu?.DisableAllExcept(MainScreenMenu.MapTab);
         if (_activeTutorialNumber == 1)
         {

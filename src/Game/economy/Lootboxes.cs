@@ -33,6 +33,7 @@ public partial class Lootboxes : UIScreen
     private const float ButtonPopDuration = 0.3f;
 
     internal TutorialsController? _tutorialController;
+    internal LootboxTutorial? _lootboxTutorial;
     internal CameraFollowing? _cameraFollowing;
     internal MainScreenMenu? _mainScreenMenu;
     internal MainScreen? _mainScreen;
@@ -120,7 +121,8 @@ public partial class Lootboxes : UIScreen
         OnInstantEquip += _nextOnInstantEquip;
         TutorialsController.OnTutorialCompleting += _disableTutorial;
         MainScreenMenu.OnMenuSelecting += _closeReceivingScreen;
-        // SEAM (lootbox tutorial): LootboxTutorial.OnShieldTutorialStarting and OnRangedTutorialStarting → ActivateTutorialScenario
+        LootboxTutorial.OnShieldTutorialStarting += ActivateTutorialScenario;
+        LootboxTutorial.OnRangedTutorialStarting += ActivateTutorialScenario;
     }
 
     protected override void OnDestroy()
@@ -129,6 +131,8 @@ public partial class Lootboxes : UIScreen
         OnInstantEquip -= _nextOnInstantEquip;
         TutorialsController.OnTutorialCompleting -= _disableTutorial;
         MainScreenMenu.OnMenuSelecting -= _closeReceivingScreen;
+        LootboxTutorial.OnShieldTutorialStarting -= ActivateTutorialScenario;
+        LootboxTutorial.OnRangedTutorialStarting -= ActivateTutorialScenario;
     }
 
     protected override void Start()

@@ -78,18 +78,8 @@ public class WinScreen : UIScreen
         StartRoutine(DelayCo(_showingDelay, Open));
     }
 
-    // ---- seams of later work ----
-
-    // Before the tutorials are completed the win-screen tutorial serves a win. Until that screen
-    // exists this one serves those wins too, so that a tutorial fight does not end in a dead end.
-    private bool ServesThisWin() => _tutorialController.tutorialsCompleted || !WinScreenTutorialExists;
-
-    private static bool WinScreenTutorialExists => false;
-
-    // The shield lootbox lesson: the cosmos map is asked whether it may start (ReadyToActivateShieldTutorial(false))
-    // and the tutorials then run RunShieldGettingTutorial(1) on this screen. Neither the cosmos map nor that
-    // lesson exists yet.
-    private void StartShieldGettingTutorialIfReady() { }
+    // the win-screen tutorial serves the wins before the tutorials are completed
+    private bool ServesThisWin() => _tutorialController.tutorialsCompleted;
 
     // ---- opening ----
 
@@ -247,9 +237,10 @@ public class WinScreen : UIScreen
         HideWindow();
         bool completed = _tutorialController.tutorialsCompleted;
         if (completed) { _cameraFollowing.MoveToCosmos(false); }
-        else if (_tutorialController.currentTutorial == (int)TutorialsController.TutorialSequence.ShieldGetting)
+        else if (_tutorialController.currentTutorial == (int)TutorialsController.TutorialSequence.ShieldGetting
+            && _cosmosHandler != null && _cosmosHandler.ReadyToActivateShieldTutorial(false))
         {
-            StartShieldGettingTutorialIfReady();
+            StartRoutine(_tutorialController.RunShieldGettingTutorial(ShieldTutorialDelay));
         }
 
         // the medals are stored already: the flight, or at once during the tutorials, counts them in

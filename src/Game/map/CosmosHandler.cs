@@ -21,6 +21,7 @@ public class CosmosHandler : Behaviour
     internal MainScreen _mainScreen = null!;
     internal MainScreenMenu _mainMenu = null!;
     internal TutorialsController _tutorialController = null!;
+    internal LevelStartTutorial? _levelStartTutorial;
     internal Animator _areaClearedAnimator = null!;
     internal Transform _planetSystem = null!;
     internal MissionDescription _mission = null!;
@@ -231,7 +232,7 @@ public class CosmosHandler : Behaviour
         if (_tutorialController.isShieldTutorialActive) { return; }
         if (!_tutorialController.tutorialsCompleted && button.levelNumber != _tutorialLevelNumber) { return; }
 
-        // the level-start tutorial's pointer is released here once that tutorial is in the scene
+        if (_levelStartTutorial != null) { StartRoutine(_levelStartTutorial.CompleteLevelSelecting(0.2f)); }
         if (!button.isCompleted && button.isUnlocked)
         {
             int p = _currentPlanet;
@@ -267,12 +268,10 @@ public class CosmosHandler : Behaviour
             && _planets[p].levelsCompleted >= _planetClusters[p].clusters[_tutorialClusterNumber].mapObjects.Length;
     }
 
-    /// <summary>
-    /// The end of the area-cleared banner. On planet 0 the tutorials are asked to try the shield lesson;
-    /// that lesson's lootbox walk is not in the game yet, so there is nothing to ask.
-    /// </summary>
+    /// <summary>The end of the area-cleared banner: on planet 0 the tutorials may start the shield lesson.</summary>
     public void TryToActivateShieldTutorial()
     {
+        if (_currentPlanet == 0) { _tutorialController.TryToActivateShieldGettingTutorial(); }
     }
 
     public void ResetButtonsBlocking()

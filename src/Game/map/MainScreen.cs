@@ -18,7 +18,6 @@ public class MainScreen : UIScreen
     private const float NewWorldFadeDuration = 0.3f;
     private const float CosmosFadeDuration = 0.5f;
     private const float CosmosFadeDelay = 0.5f;
-    private const float StartPoseDuration = 1f;
 
     internal TutorialsController _tutorialController = null!;
     internal SoundManager _soundManager = null!;
@@ -51,11 +50,9 @@ public class MainScreen : UIScreen
         _deactivateCosmosUI = DeactivateCosmosUI;
         EventManager.WhenSwitchingToCosmos += ShowCosmosUI;
         EventManager.WhenSwitchingToLand += HideCosmosUI;
-        // LootboxTutorial.OnShieldTutorialStarting → HideWindow joins here once the lootbox tutorial exists
+        LootboxTutorial.OnShieldTutorialStarting += HideWindow;
         TutorialsController.OnShieldGetting += ShowWindow;
         EventManager.OnWinGame += PlayWinSound;
-        EventManager.OnWinScreenClosing += ReturnDuringTutorials;
-        EventManager.OnLostScreenClosing += ReturnDuringTutorials;
         // a mission's fight leaves the screen as the start button's does
         EventManager.OnPressStart += HideWindow;
     }
@@ -64,10 +61,9 @@ public class MainScreen : UIScreen
     {
         EventManager.WhenSwitchingToCosmos -= ShowCosmosUI;
         EventManager.WhenSwitchingToLand -= HideCosmosUI;
+        LootboxTutorial.OnShieldTutorialStarting -= HideWindow;
         TutorialsController.OnShieldGetting -= ShowWindow;
         EventManager.OnWinGame -= PlayWinSound;
-        EventManager.OnWinScreenClosing -= ReturnDuringTutorials;
-        EventManager.OnLostScreenClosing -= ReturnDuringTutorials;
         EventManager.OnPressStart -= HideWindow;
     }
 
@@ -79,28 +75,12 @@ public class MainScreen : UIScreen
             _startButton.SceneObject.SetActive(false);
             _cameraFollower.MoveToCosmos(true);
         }
-        if ((index == (int)TutorialsController.TutorialSequence.ShieldGetting || index == (int)TutorialsController.TutorialSequence.RangeGetting)
-            && LootboxTutorialExists)
+        if (index == (int)TutorialsController.TutorialSequence.ShieldGetting || index == (int)TutorialsController.TutorialSequence.RangeGetting)
         {
             HideWindow();
         }
         if (index == (int)TutorialsController.TutorialSequence.BossStart) { ToggleArrows(false); }
         ShowSoundState(_soundManager.isSoundsActive);
-    }
-
-    // At tutorial index 2 and 5 the lootbox tutorial takes the player to the lootboxes and this screen
-    // hides. Until that tutorial exists the screen stays.
-    private static bool LootboxTutorialExists => false;
-
-    // Before the tutorials are completed the win-screen tutorial brings the player back here; until it
-    // is in the game the main screen comes back by itself, on the stand or in the cosmos as the index says.
-    private void ReturnDuringTutorials()
-    {
-        if (_tutorialController.tutorialsCompleted) { return; }
-        if (_tutorialController.currentTutorial > MapTakesOverAfter) { _cameraFollower.MoveToCosmos(false); }
-        else { _cameraFollower.MoveToStartPlayer(StartPoseDuration); }
-        if (UIController.Instance is { } controller) { controller.ShowWindow(typeof(MainScreen), true); }
-        else { ShowWindow(); }
     }
 
     // ---- buttons ----

@@ -1,6 +1,7 @@
 using RobotDuel.Game.Controls;
 using RobotDuel.Game.Core;
 using RobotDuel.Game.Fight;
+using RobotDuel.Game.Map;
 
 namespace RobotDuel.Game.Tutorials;
 
@@ -8,6 +9,8 @@ namespace RobotDuel.Game.Tutorials;
 /// The guided start: the saved tutorial index, the tutorials-completed flag and the lessons inside
 /// fights (dodge and attack in the first tutorial fight, block in the boss fight). A lesson freezes the
 /// enemy in mid-attack, dims the screen, switches on only the button to learn and waits for its use.
+/// Between fights it holds the menu to one tab and hands the lootbox walks and the level choices to
+/// their own tutorials.
 /// </summary>
 public class TutorialsController : Behaviour
 {
@@ -32,8 +35,12 @@ public class TutorialsController : Behaviour
     private const int BlockLessonLevel = 0;
 
     internal bool _tutorialEnabled = true;
+    internal CosmosHandler? _cosmosHandler;
+    internal MainScreen? _mainScreen;
     internal ControlController _controlController = null!;
+    internal MainScreenMenu? _mainScreenMenu;
     internal CanvasGroup _background = null!;
+    internal CanvasGroup? _tutorialHighlight;
     internal CanvasGroup[] _tutorials = Array.Empty<CanvasGroup>();
     internal SceneObject[] _arrowsSets = Array.Empty<SceneObject>();
     internal ButtonsCluster[] _buttons = Array.Empty<ButtonsCluster>();
@@ -48,12 +55,20 @@ public class TutorialsController : Behaviour
     private int _currentCluster;
     internal float _attackTutorialDuration = 0.35f;
 
+    private const float HighlightIn = 0.5f;
+
     private Action? _runDodgeTutorial;
     private Action? _finishDodgeTutorial;
     private Action<bool, Player.AimingAction>? _hideBackground;
     private Action? _finishAttackTutorial;
     private Action? _runBlockTutorial;
     private Action? _finishBlockTutorial;
+    private Action<TutorialSequence>? _finishBossLevelTutorial;
+    private Action<TutorialSequence>? _finishLevelStartTutorial;
+    private Action? _finishRangedGettingTutorial;
+    private Action? _finishShieldGettingTutorial;
+    // the block lesson's fight: the only one at index 7 that starts with its buttons off
+    private bool _isBlockLessonFight;
 
     public static event Action<TutorialSequence>? OnTutorialCompleting;
     public static event Action? OnShieldGetting;
@@ -82,6 +97,10 @@ public class TutorialsController : Behaviour
         _finishAttackTutorial = FinishAttackTutorial;
         _runBlockTutorial = RunBlockTutorial;
         _finishBlockTutorial = FinishBlockTutorial;
+        _finishBossLevelTutorial = FinishBossLevelTutorial;
+        _finishLevelStartTutorial = FinishLevelStartTutorial;
+        _finishRangedGettingTutorial = FinishRangedGettingTutorial;
+        _finishShieldGettingTutorial = FinishShieldGettingTutorial;
 
         _currentTutorial = SaveManager.Instance.GetTutorialStage();
         if (!_tutorialEnabled) { _currentTutorial = AllDone; }
@@ -96,9 +115,29 @@ public class TutorialsController : Behaviour
         }
     }
 
+    protected override void Start()
+    {
+        switch (_currentTutorial)
+        {
+            case (int)TutorialSequence.RangeGetting: StartRoutine(RunRangedGettingTutorial(0f)); break;
+            case (int)TutorialSequence.LevelStart: RunLevelSelectingTutorial(true); break;
+            case (int)TutorialSequence.ShieldGetting: TryToActivateShieldGettingTutorial(); break;
+            case (int)TutorialSequence.BossStart: LevelStartTutorial.RaiseSelectLevelTutorialStarting(1); break;
+        }
+        if (_currentTutorial <= (int)TutorialSequence.BossStart) { OnTutorialCompleting += _finishBossLevelTutorial; }
+        if (_currentTutorial <= (int)TutorialSequence.RangeGetting) { OnRangeGetting += _finishRangedGettingTutorial; }
+        if (_currentTutorial <= (int)TutorialSequence.ShieldGetting) { OnShieldGetting += _finishShieldGettingTutorial; }
+        // after the boss handler, so that it sees the index as it was
+        if (_currentTutorial <= (int)TutorialSequence.LevelStart) { OnTutorialCompleting += _finishLevelStartTutorial; }
+    }
+
     protected override void OnDestroy()
     {
         DetachFightLessons();
+        OnTutorialCompleting -= _finishBossLevelTutorial;
+        OnTutorialCompleting -= _finishLevelStartTutorial;
+        OnRangeGetting -= _finishRangedGettingTutorial;
+        OnShieldGetting -= _finishShieldGettingTutorial;
     }
 
     // ---- fights ----
@@ -110,6 +149,7 @@ public class TutorialsController : Behaviour
         DetachFightLessons();
         _enemy = enemy;
         _tutorialLevelNumber = planetNumber;
+        _isBlockLessonFight = planetNumber == BlockLessonPlanet && clusterNumber == BlockLessonCluster && levelNumber == BlockLessonLevel;
         if (_currentTutorial == (int)TutorialSequence.Dodge)
         {
             enemy.OnFirstAttack += _runDodgeTutorial;
@@ -120,19 +160,23 @@ public class TutorialsController : Behaviour
             Player.OnStartAiming += _hideBackground;
             ControlController.OnAttack += _finishAttackTutorial;
         }
-        if (_currentTutorial == (int)TutorialSequence.Block
-            && planetNumber == BlockLessonPlanet && clusterNumber == BlockLessonCluster && levelNumber == BlockLessonLevel)
+        if (_currentTutorial == (int)TutorialSequence.Block && _isBlockLessonFight)
         {
             enemy.OnFirstAttack += _runBlockTutorial;
             ControlController.OnBlock += _finishBlockTutorial;
         }
     }
 
-    /// <summary>At each game start: remembers the preset; the dodge and block lessons start with its buttons off.</summary>
+    /// <summary>
+    /// At each game start: remembers the preset; the dodge and block lessons start with its buttons off.
+    /// At index 7 only the block lesson's own fight does: any other fight has no lesson to switch them on.
+    /// </summary>
     public void DisableButtonsOnStart(int preset)
     {
         _currentCluster = preset;
-        if (_currentTutorial != (int)TutorialSequence.Dodge && _currentTutorial != (int)TutorialSequence.Block) { return; }
+        bool lessonAhead = _currentTutorial == (int)TutorialSequence.Dodge
+            || (_currentTutorial == (int)TutorialSequence.Block && _isBlockLessonFight);
+        if (!lessonAhead) { return; }
         ToggleCluster(preset, false);
     }
 
@@ -143,6 +187,82 @@ public class TutorialsController : Behaviour
 
     /// <summary>The second tutorial fight is won and its win screen closed: the map's first level comes next.</summary>
     public void FinishRangeTestEnemyTutorial() => SetTutorial((int)TutorialSequence.LevelStart);
+
+    // ---- between fights ----
+
+    /// <summary>The walk to the lootboxes for the ranged weapon (after the first tutorial fight).</summary>
+    public IEnumerator RunRangedGettingTutorial(float delay)
+    {
+        _mainScreenMenu?.DisableAllExcept(MainScreenMenu.LootboxesTab);
+        yield return new WaitSeconds(delay);
+        if (_tutorialHighlight != null)
+        {
+            _tutorialHighlight.SceneObject.SetActive(true);
+            _tutorialHighlight.Alpha = 0f;
+            _tutorialHighlight.TweenAlpha(1f, HighlightIn);
+        }
+        LootboxTutorial.RaiseRangedTutorialStarting();
+    }
+
+    private void FinishRangedGettingTutorial()
+    {
+        OnRangeGetting -= _finishRangedGettingTutorial;
+        _currentTutorial = (int)TutorialSequence.RangeTestEnemy;
+        EnableButtons();
+        _mainScreenMenu?.HideMenu();
+        SaveManager.Instance.SaveTutorialStage(_currentTutorial);
+    }
+
+    /// <summary>The shield walk starts when planet 0 stands on the cluster after the tutorial cluster.</summary>
+    public void TryToActivateShieldGettingTutorial()
+    {
+        if (_currentTutorial != (int)TutorialSequence.ShieldGetting || _cosmosHandler == null) { return; }
+        if (_cosmosHandler.ReadyToActivateShieldTutorial(true)) { StartRoutine(RunShieldGettingTutorial(0f)); }
+    }
+
+    public IEnumerator RunShieldGettingTutorial(float delay)
+    {
+        _isShieldTutorialActive = true;
+        _cosmosHandler?.ResetButtonsBlocking();
+        _mainScreenMenu?.DisableAllExcept(MainScreenMenu.LootboxesTab);
+        yield return new WaitSeconds(delay);
+        LootboxTutorial.RaiseShieldTutorialStarting();
+    }
+
+    private void FinishShieldGettingTutorial()
+    {
+        _isShieldTutorialActive = false;
+        OnShieldGetting -= _finishShieldGettingTutorial;
+        _mainScreenMenu?.DisableAllExcept(MainScreenMenu.MapTab);
+        SetTutorial((int)TutorialSequence.BossStart);
+        LevelStartTutorial.RaiseSelectLevelTutorialStarting(1);
+    }
+
+    /// <summary>The first map level's choice, after the second tutorial fight (or at once when forced).</summary>
+    public void RunLevelSelectingTutorial(bool forced)
+    {
+        if (_tutorialLevelNumber == 1 || forced) { LevelStartTutorial.RaiseSelectLevelTutorialStarting(0); }
+    }
+
+    private void FinishLevelStartTutorial(TutorialSequence step)
+    {
+        if (step != TutorialSequence.LevelStart) { return; }
+        OnTutorialCompleting -= _finishLevelStartTutorial;
+        _mainScreenMenu?.ResetButtonsBlocking();
+        _tutorialsCompleted = true;
+        SetTutorial((int)TutorialSequence.ShieldGetting);
+    }
+
+    private void FinishBossLevelTutorial(TutorialSequence step)
+    {
+        bool atBoss = _currentTutorial == (int)TutorialSequence.BossStart;
+        bool levelStarted = step == TutorialSequence.LevelStart;
+        Log.Info("FinishBossLevelTutorial " + atBoss + " && " + levelStarted);
+        if (!atBoss || !levelStarted) { return; }
+        OnTutorialCompleting -= _finishBossLevelTutorial;
+        RaiseTutorialCompleting(TutorialSequence.BossStart);
+        SetTutorial((int)TutorialSequence.Block);
+    }
 
     // ---- dodge lesson ----
 
@@ -233,8 +353,10 @@ public class TutorialsController : Behaviour
         HideHint(_blockTutorialNumber);
         FadeOut(_background, OverlayOut);
         RaiseTutorialCompleting(TutorialSequence.Block);
-        // TODO(menu): unlock the bottom menu and switch the planet arrows on once those screens exist.
-        SetTutorial(AllDone);
+        _currentTutorial = AllDone;
+        _mainScreenMenu?.ResetButtonsBlocking();
+        _mainScreen?.ToggleArrows(true);
+        SaveManager.Instance.SaveTutorialStage(_currentTutorial);
     }
 
     // ---- helpers ----
@@ -293,7 +415,7 @@ public class TutorialsController : Behaviour
         Tween.KillTweensOf(hint);
         hint.SceneObject.SetActive(true);
         hint.Alpha = 0f;
-        hint.TweenAlpha(1f, HintIn);
+        hint.TweenAlpha(1f, HintIn).OnComplete(() => Screenshots.Request("tutorial-hint-" + index));
     }
 
     private void HideHint(int index)

@@ -56,32 +56,46 @@ public sealed class RaycastTests
         Assert.True(RobotDuel.Engine.Physics.Raycast(Vector3.Zero, Vector3.Forward, out _, 100f, LayerMask.GetMask(6, 9)));
     }
 
-    [Fact]
-    public void Held_shapes_stay_where_they_were_first_used_until_let_go()
+    // a unit box at z 5 under a parent under a root, all at rest; the first cast keeps its shape, then one thing changes
+    public static TheoryData<string, Action<BoxCollider>, float> Changes => new()
+    {
+        { "nothing", _ => { }, 4.5f },
+        { "its object moves", b => b.Transform.LocalPosition = new Vector3(0f, 0f, 3f), 7.5f },
+        { "its object is scaled", b => b.Transform.LocalScale = new Vector3(1f, 1f, 3f), 3.5f },
+        { "its object turns", b => { b.Transform.LocalScale = new Vector3(1f, 1f, 3f); b.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f); }, 4.5f },
+        { "its parent moves", b => b.Transform.Parent!.Position = new Vector3(0f, 0f, 8f), 7.5f },
+        { "its parent turns it aside", b => { b.Transform.LocalPosition = new Vector3(0f, 0f, 2f); b.Transform.Parent!.Rotation = Quaternion.Euler(0f, 90f, 0f); }, -1f },
+        { "the root moves", b => b.Transform.Root.Position = new Vector3(0f, 0f, 1f), 5.5f },
+        { "the root is scaled", b => b.Transform.Root.LocalScale = new Vector3(2f, 2f, 2f), 9f },
+        { "it is moved to another parent", b => b.Transform.SetParent(new SceneObject("other").Transform, worldPositionStays: false), -1f },
+        { "its centre changes", b => b.Center = new Vector3(0f, 0f, 2f), 6.5f },
+        { "its size changes", b => b.Size = new Vector3(1f, 1f, 5f), 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_world_shape_is_worked_out_again_after_anything_that_places_it_changes(string change, Action<BoxCollider> apply, float distance)
     {
         World.Begin();
-        BoxCollider box = Place<BoxCollider>("part", new Vector3(0f, 0f, 5f), layer: 6);
-        var down = new Ray(Vector3.Zero, Vector3.Forward);
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(root.Transform);
+        parent.Transform.Position = new Vector3(0f, 0f, 5f);
+        var o = new SceneObject("box");
+        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        var ray = new Ray(Vector3.Zero, Vector3.Forward);
+        Assert.True(RobotDuel.Engine.Physics.Raycast(ray, out RaycastHit first, 100f));
+        Near(4.5f, first.Distance);
+        Near(5.5f, box.Bounds.Max.Z);
 
-        using (HeldShapes held = RobotDuel.Engine.Physics.HoldShapes())
-        {
-            Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit first, 100f, 64));
-            Near(4.5f, first.Distance);
-            // a nested hold joins the outer one and its end lets nothing go
-            using (RobotDuel.Engine.Physics.HoldShapes()) { }
-            box.Transform.Position = new Vector3(0f, 0f, 8f);
-            Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit kept, 100f, 64));
-            Near(4.5f, kept.Distance);
-        }
+        apply(box);
 
-        Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit moved, 100f, 64));
-        Near(7.5f, moved.Distance);
-        using (RobotDuel.Engine.Physics.HoldShapes())
-        {
-            // a new hold takes the shape afresh
-            Assert.True(RobotDuel.Engine.Physics.Raycast(down, out RaycastHit again, 100f, 64));
-            Near(7.5f, again.Distance);
-        }
+        bool hit = RobotDuel.Engine.Physics.Raycast(ray, out RaycastHit after, 100f);
+        Assert.True(hit == distance >= 0f, change);
+        if (hit) { Near(distance, after.Distance); }
+        // the collider's own queries see the same shape as the world's casts
+        Assert.Equal(hit, box.Raycast(ray, out _, 100f));
     }
 
     public static TheoryData<Vector3, Vector3, float, float, Vector3> RotatedBoxes => new()

@@ -77,4 +77,41 @@ public sealed class TransformTests
         Rand.Seed(3);
         Assert.Equal(a, Rand.Range(0, 1000));
     }
+
+    public static TheoryData<string, Action<Transform, Transform, Transform>> PlacementChanges => new()
+    {
+        { "the root moves", (root, mid, leaf) => root.Position = new Vector3(0f, 4f, 0f) },
+        { "the middle turns", (root, mid, leaf) => mid.LocalEulerAngles = new Vector3(0f, 90f, 0f) },
+        { "the middle is scaled", (root, mid, leaf) => mid.LocalScale = new Vector3(2f, 1f, 1f) },
+        { "the leaf turns in world space", (root, mid, leaf) => leaf.Rotation = Quaternion.Euler(30f, 0f, 0f) },
+        { "the leaf moves to the root", (root, mid, leaf) => leaf.SetParent(root, worldPositionStays: false) },
+        { "the middle moves away from the root", (root, mid, leaf) => mid.SetParent(null, worldPositionStays: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacementChanges))]
+    public void A_world_matrix_read_before_a_change_up_the_chain_is_not_handed_out_after_it(string change, Action<Transform, Transform, Transform> apply)
+    {
+        World.Begin();
+        Transform root = new SceneObject("root").Transform, mid = new SceneObject("mid").Transform, leaf = new SceneObject("leaf").Transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        root.Position = new Vector3(1f, 0f, 0f);
+        mid.LocalPosition = new Vector3(0f, 0f, 2f);
+        leaf.LocalPosition = new Vector3(0f, 1f, 1f);
+        System.Numerics.Matrix4x4 before = leaf.LocalToWorldMatrix;
+        Near(new Vector3(1f, 1f, 3f), Point(before));
+
+        apply(root, mid, leaf);
+
+        // the matrix must agree with the point transforms, which keep nothing
+        System.Numerics.Matrix4x4 after = leaf.LocalToWorldMatrix;
+        Assert.NotEqual(before, after);
+        foreach (Vector3 p in new[] { Vector3.Zero, Vector3.Right, Vector3.Up, Vector3.Forward })
+        {
+            Assert.True((leaf.TransformPoint(p) - Point(System.Numerics.Matrix4x4.CreateTranslation(p.X, p.Y, p.Z) * after)).Magnitude < 1e-4f, change);
+        }
+    }
+
+    private static Vector3 Point(System.Numerics.Matrix4x4 m) => new(m.M41, m.M42, m.M43);
 }

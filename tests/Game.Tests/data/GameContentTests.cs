@@ -57,6 +57,12 @@ public class GameContentTests
             "data/store.json: faces: has 7 entries, expected 8" },
         { "store.json", j => j["colors"]![2]!["price"] = 0,
             "data/store.json: colors[2].price: must be a whole number of ads, at least 1" },
+        { "tutorials.json", j => j["selectLevel"]![1]!["target"] = new JsonArray(0, -1200),
+            "data/tutorials.json: selectLevel[1].target: is (0, -1200), off the 1080 × 1920 canvas" },
+        { "tutorials.json", j => j["takeRewardButton"]!["radius"] = 0,
+            "data/tutorials.json: takeRewardButton.radius: is 0, expected a number above 0" },
+        { "tutorials.json", j => j["startLevel"]!.AsArray().RemoveAt(1),
+            "data/tutorials.json: startLevel: has 1 entries, expected 2" },
     };
 
     [Theory]

@@ -94,22 +94,22 @@ public class WinLoseScreenTests
         Assert.Equal(1, f.WinClosings);
     }
 
-    [Fact]
-    public void Before_the_tutorials_are_completed_next_credits_the_medals_at_once_and_the_main_screen_comes_back()
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    [InlineData(8, true)]
+    public void Exactly_one_win_screen_opens_the_tutorial_one_before_the_tutorials_are_completed(int tutorialIndex, bool normal)
     {
-        using var f = new WinLoseFixture(tutorialIndex: 2);
+        using var f = new WinLoseFixture(tutorialIndex);
+        float coins = f.Manager.coins;
         f.WinFight();
         f.Seconds(2.5f);
-        Assert.True(WinLoseFixture.IsShown(f.Menus.Win));
 
-        f.Menus.Win.Next();
-
-        Assert.Equal(Medals, f.Manager.medals);
-        f.Seconds(3f);
-        Assert.Equal(Medals, f.Manager.medals);
-        Assert.Equal(0, f.MedalsArrivals);
-        Assert.True(WinLoseFixture.IsShown(f.Menus.Main));
-        Assert.True(f.Menus.StartButton.SceneObject.ActiveInHierarchy);
+        Assert.Equal(normal, WinLoseFixture.IsShown(f.Menus.Win));
+        Assert.Equal(!normal, WinLoseFixture.IsShown(f.Scene.Tutorials.WinScreen));
+        // the simple one pays nothing
+        if (!normal) { Assert.Equal(coins, f.Manager.coins); }
     }
 
     [Theory]

@@ -8,9 +8,10 @@ namespace RobotDuel.Game.Tests.Map;
 public class MainScreenAutoplayTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(8)]
-    public void The_autoplay_starts_fights_from_the_main_screen_or_the_map_and_closes_the_win_screen(int tutorialIndex)
+    // the tutorial fights pay nothing; the map's levels pay their coins
+    [InlineData(0, false)]
+    [InlineData(8, true)]
+    public void The_autoplay_starts_fights_from_the_main_screen_or_the_map_and_closes_the_win_screen(int tutorialIndex, bool paid)
     {
         using var f = new WinLoseFixture(tutorialIndex);
         FightAutoplay player = FightAutoplay.Attach(f.Scene, null);
@@ -21,7 +22,8 @@ public class MainScreenAutoplayTests
         Assert.True(player.Won >= 2, $"won {player.Won}");
         Assert.Equal(player.Won, f.WinClosings);
         Assert.True(f.PressStarts >= 2);
-        Assert.True(f.Manager.coins >= 40f);
+        if (paid) { Assert.True(f.Manager.coins >= 40f); }
+        else { Assert.Equal(0f, f.Manager.coins); }
         Assert.Empty(f.T.Errors);
     }
 }
