@@ -6,6 +6,7 @@ namespace RobotDuel.Game.Tests;
 public sealed class TestWorld : IDisposable
 {
     private readonly List<string> _errors = new();
+    private readonly List<IDisposable> _disposeFirst = new();
 
     public TestWorld(IPreferences? store = null)
     {
@@ -47,6 +48,9 @@ public sealed class TestWorld : IDisposable
         for (int i = 0; i < frames; i++) { World.Step(1f / 60f); }
     }
 
+    /// <summary>A listener of the test's own on the game's statics, let go before the teardown's check.</summary>
+    public void DisposeFirst(IDisposable listener) => _disposeFirst.Add(listener);
+
     private void OnWritten(LogLevel level, string message)
     {
         if (level == LogLevel.Error) { _errors.Add(message); }
@@ -58,6 +62,7 @@ public sealed class TestWorld : IDisposable
     /// </summary>
     public void Dispose()
     {
+        foreach (IDisposable d in _disposeFirst) { d.Dispose(); }
         foreach (SceneObject root in World.Roots.ToArray()) { SceneObject.Destroy(root); }
         World.Step(1f / 60f);
         Log.Written -= OnWritten;
@@ -72,7 +77,8 @@ public sealed class TestWorld : IDisposable
             StaticStateCheck.Clear();
             throw new InvalidOperationException(
                 "the torn-down scene left static state behind: take each handler off in OnDisable or OnDestroy, "
-                + "clear each singleton in OnDestroy (if (_instance == this) _instance = null), or reset it in ToolkitStatics.Reset:\n"
+                + "clear each singleton in OnDestroy (if (_instance == this) _instance = null), reset it in ToolkitStatics.Reset, "
+                + "or hand a test's own listener to DisposeFirst:\n"
                 + string.Join("\n", left));
         }
     }

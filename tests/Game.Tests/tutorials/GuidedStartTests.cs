@@ -50,6 +50,7 @@ public class GuidedStartTests
     {
         using var raised = new Raised();
         using var f = new WinLoseFixture(step);
+        f.T.DisposeFirst(raised);
         f.Seconds(1f);
         raised.SelectLevel.Clear();
         raised.Ranged = 0;
@@ -77,6 +78,7 @@ public class GuidedStartTests
     {
         using var raised = new Raised();
         using var f = new WinLoseFixture(1);
+        f.T.DisposeFirst(raised);
         f.Seconds(1f);
         WinScreenTutorial win = f.Scene.Tutorials.WinScreen;
         win.ShowWindow();
@@ -168,6 +170,7 @@ public class GuidedStartTests
             s.SetString("planetClustersNumber", $"[0:{cluster},1:0,2:0,3:0,4:0]");
             s.SetInt("lastTutorialEnemy", 2);
         });
+        f.T.DisposeFirst(raised);
         f.Seconds(2.5f);
 
         Assert.Equal(step, f.Scene.Fight.Tutorials.currentTutorial);
