@@ -8,7 +8,7 @@ public static class LootboxesBuilder
     public static LootboxesObjects Build(GameSceneObjects scene, MainScreenMenu? menu)
     {
         LootboxStageBuilder.Built stage = LootboxStageBuilder.Build(scene.Root.Transform, scene.Fight.CameraFollowing);
-        var pictures = new ItemPictures(scene.Fight.PlayerRobot.ArmorController, scene.Content.inventoryItemsListSettings);
+        var pictures = new CardPictures(scene.Content.inventoryItemsListSettings);
         LootboxScreenLayout.Built layout = LootboxScreenLayout.Build(scene.Canvas, pictures.Get);
 
         // under the currency bar and the menu, which are drawn after the main screen
