@@ -12,7 +12,7 @@ public static class EngineLoadBench
 {
     private sealed class Waiter : Behaviour
     {
-        public IEnumerator Loop(float seconds)
+        public static IEnumerator Loop(float seconds)
         {
             var wait = new WaitSeconds(seconds);
             while (true) { yield return wait; }
@@ -54,7 +54,7 @@ public static class EngineLoadBench
             root.AddComponent<RayCaster>();
         });
         Waiter waiter = world.Roots[0].AddComponent<Waiter>();
-        for (int i = 0; i < 200; i++) { waiter.StartRoutine(waiter.Loop(0.5f + i % 10 * 0.05f)); }
+        for (int i = 0; i < 200; i++) { waiter.StartRoutine(Waiter.Loop(0.5f + i % 10 * 0.05f)); }
 
         for (int i = 0; i < warmupFrames; i++) { world.Step(1f / 60f); }
 

@@ -30,10 +30,10 @@ internal static class X11Window
             e[6] = 32; // format: the data are longs
             e[7] = (long)delete;
             int sent = XSendEvent(dpy, window, 0, 0, e);
-            XFlush(dpy);
+            _ = XFlush(dpy);
             return sent != 0;
         }
-        finally { XCloseDisplay(dpy); }
+        finally { _ = XCloseDisplay(dpy); }
     }
 
     private static ulong Find(IntPtr dpy, ulong window, string title)
@@ -41,7 +41,7 @@ internal static class X11Window
         if (XFetchName(dpy, window, out IntPtr name) != 0 && name != IntPtr.Zero)
         {
             string? text = Marshal.PtrToStringUTF8(name);
-            XFree(name);
+            _ = XFree(name);
             if (text != null && text.StartsWith(title, StringComparison.Ordinal)) { return window; }
         }
         if (XQueryTree(dpy, window, out _, out _, out IntPtr children, out uint count) == 0 || children == IntPtr.Zero) { return 0; }
@@ -54,7 +54,7 @@ internal static class X11Window
             }
             return 0;
         }
-        finally { XFree(children); }
+        finally { _ = XFree(children); }
     }
 
     [DllImport(Lib)] private static extern IntPtr XOpenDisplay(string name);

@@ -42,7 +42,7 @@ public sealed class LineRenderer : Behaviour, IRenderSlot
         get => _count;
         set
         {
-            if (value < 0) { throw new ArgumentOutOfRangeException(nameof(value)); }
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (value > _positions.Length) { Array.Resize(ref _positions, value); }
             _count = value;
         }

@@ -124,7 +124,7 @@ public sealed class Mesh
 
     public void SetTriangles(int[] triangles, int submesh)
     {
-        if (submesh < 0) { throw new ArgumentOutOfRangeException(nameof(submesh)); }
+        ArgumentOutOfRangeException.ThrowIfNegative(submesh);
         while (_submeshes.Count <= submesh) { _submeshes.Add(Array.Empty<int>()); }
         _submeshes[submesh] = Checked(triangles);
         if (_normalsDerived) { _normals = null; }

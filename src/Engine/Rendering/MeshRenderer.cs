@@ -99,7 +99,7 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
 
     private void EnsureSlot(int slot)
     {
-        if (slot < 0) { throw new ArgumentOutOfRangeException(nameof(slot)); }
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
         if (slot < _materials.Length) { return; }
         Array.Resize(ref _materials, slot + 1);
         Array.Resize(ref _owned, slot + 1);
@@ -138,7 +138,7 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>Sets shape <paramref name="index"/> of the mesh to <paramref name="weight"/> (0…100, clamped).</summary>
     public void SetBlendShapeWeight(int index, float weight)
     {
-        if (index < 0) { throw new ArgumentOutOfRangeException(nameof(index)); }
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
         if (_mesh != null && index >= _mesh.BlendShapeCount)
         {
             throw new ArgumentOutOfRangeException(nameof(index), $"{_mesh.Name} has {_mesh.BlendShapeCount} blend shapes");

@@ -61,13 +61,13 @@ public static class TransformTweens
     public static Tween TweenShakePosition(this Transform t, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new ShakeTween(t, rotation: false, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
 
-    private static Tween Vector(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
+    private static DelegateTween<Vector3, Vector3Ops> Vector(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
         return new DelegateTween<Vector3, Vector3Ops>(get, set, end, duration).SetTarget(t);
     }
 
-    private static Tween Axis(Transform t, int axis, bool local, float end, float duration)
+    private static DelegateTween<float, FloatOps> Axis(Transform t, int axis, bool local, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
         Func<float> get = local ? () => t.LocalPosition[axis] : () => t.Position[axis];
@@ -77,7 +77,7 @@ public static class TransformTweens
         return new DelegateTween<float, FloatOps>(get, set, end, duration).SetTarget(t);
     }
 
-    private static Tween ScaleAxis(Transform t, int axis, float end, float duration)
+    private static DelegateTween<float, FloatOps> ScaleAxis(Transform t, int axis, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
         return new DelegateTween<float, FloatOps>(

@@ -48,10 +48,10 @@ public sealed class CheatMenuCanvas : Behaviour
         Log.Warning("[Module.CheatMenu] No EventSystem found on the scene. New EventSystem has been created");
     }
 
-    public void Initialize(CheatContent _cheatContent)
+    public void Initialize(CheatContent content)
     {
         if (cheatContent != null) { Unsubscribe(cheatContent); }
-        cheatContent = _cheatContent;
+        cheatContent = content;
         CreateWidgets();
         cheatContent.OnShouldSetOpenButtonAlpha += SetOpenButtonAlpha;
         cheatContent.OnShouldSetCheatPanelAlpha += SetCheatPanelAlpha;

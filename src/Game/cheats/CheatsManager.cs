@@ -14,13 +14,13 @@ public static class CheatsManager
     /// <summary>The panel made by the last <see cref="Initialize"/>, while it lives.</summary>
     public static CheatMenuCanvas? CheatPanel => Component.IsAlive(cheatPanel) ? cheatPanel : null;
 
-    public static void Initialize(CheatContent _content)
+    public static void Initialize(CheatContent cheats)
     {
         // a second call replaces the panel instead of stacking another one over it
         if (CheatPanel is { } previous) { SceneObject.Destroy(previous.SceneObject); }
-        content = _content;
+        content = cheats;
         cheatPanel = CheatMenuCanvas.asset.Value.Instantiate<CheatMenuCanvas>();
-        cheatPanel.Initialize(_content);
+        cheatPanel.Initialize(cheats);
     }
 
     public static void Deinitialize()

@@ -108,7 +108,7 @@ public class GameplayScreen : UIScreen
         if (_currentPreset < _presetAnimators.Length) { StartRoutine(ShowPresetCo(_presetAnimators[_currentPreset])); }
     }
 
-    private IEnumerator ShowPresetCo(Animator preset)
+    private static IEnumerator ShowPresetCo(Animator preset)
     {
         preset.SceneObject.SetActive(true);
         // the animator was switched off at the end of the last fight's entrance
@@ -176,7 +176,7 @@ public class GameplayScreen : UIScreen
 
     public void ResetButtonActivity() => _isAttackButtonReady = true;
 
-    public IEnumerator StartButtonCooldown(float cooldown, Action action)
+    public static IEnumerator StartButtonCooldown(float cooldown, Action action)
     {
         yield return new WaitSeconds(cooldown);
         action();

@@ -80,7 +80,7 @@ public class CoinsEffect : Behaviour
         }
     }
 
-    private void Arrive(Transform coin, Vector3 rest, float share, bool credited)
+    private static void Arrive(Transform coin, Vector3 rest, float share, bool credited)
     {
         if (credited) { GameManager.Instance?.LandCoins(share); }
         else { GameManager.Instance?.AddCoins(share); }

@@ -27,7 +27,7 @@ public partial class Lootboxes
     // ---- what a box gives ----
 
     /// <summary>A rarity drawn by the box's weights.</summary>
-    public int GetItemRarity(LootboxBalance lootbox)
+    public static int GetItemRarity(LootboxBalance lootbox)
     {
         float total = lootbox.commonChance + lootbox.uncommonChance + lootbox.rareChance;
         return PickRarity(lootbox, Rand.Range(0f, total));
@@ -45,7 +45,7 @@ public partial class Lootboxes
         return (int)ItemRarity.Common;
     }
 
-    public int[] GetSchemesAmount(LootboxBalance lootbox) => new[] { lootbox.schemeMinCount, lootbox.schemeMaxCount };
+    public static int[] GetSchemesAmount(LootboxBalance lootbox) => new[] { lootbox.schemeMinCount, lootbox.schemeMaxCount };
 
     /// <summary>
     /// Makes the box's cards and gives their contents at once, before any animation: the item first

@@ -9,7 +9,9 @@ namespace RobotDuel.Game.Toolkit;
 /// </summary>
 public static class ToolkitClock
 {
+#pragma warning disable RS0030 // the one wall-clock read: where the toolkit's clock starts
     private static readonly DateTime Origin = DateTime.UtcNow;
+#pragma warning restore RS0030
 
     public static Func<DateTime>? Source { get; set; }
 

@@ -161,7 +161,7 @@ public class LevelStartTutorial : Behaviour
         if (_closeMissionButton != null) { _closeMissionButton.Interactable = enable; }
     }
 
-    public IEnumerator RunWithDelay(Action action, float delay)
+    public static IEnumerator RunWithDelay(Action action, float delay)
     {
         yield return new WaitSeconds(delay);
         action();

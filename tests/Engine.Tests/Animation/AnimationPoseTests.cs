@@ -151,7 +151,7 @@ public sealed class AnimationPoseTests
         for (int i = 0; i < 8; i++)
         {
             var o = new SceneObject("r" + i);
-            new SceneObject("Hand", new SceneObject("Arm", o.Transform).Transform);
+            _ = new SceneObject("Hand", new SceneObject("Arm", o.Transform).Transform);
             o.AddComponent<RobotRig.StrikeCounter>();
             Animator a = o.AddComponent<Animator>();
             a.Controller = rig.Controller;

@@ -46,10 +46,10 @@ public sealed class EventRecorder : Behaviour,
 {
     public List<string> Log { get; set; } = new();
 
-    public void OnPointerDown(PointerEventData e) => Log.Add($"{Name}:down");
-    public void OnPointerUp(PointerEventData e) => Log.Add($"{Name}:up");
-    public void OnPointerClick(PointerEventData e) => Log.Add($"{Name}:click");
-    public void OnBeginDrag(PointerEventData e) => Log.Add($"{Name}:begin");
-    public void OnDrag(PointerEventData e) => Log.Add($"{Name}:drag");
-    public void OnEndDrag(PointerEventData e) => Log.Add($"{Name}:end");
+    public void OnPointerDown(PointerEventData eventData) => Log.Add($"{Name}:down");
+    public void OnPointerUp(PointerEventData eventData) => Log.Add($"{Name}:up");
+    public void OnPointerClick(PointerEventData eventData) => Log.Add($"{Name}:click");
+    public void OnBeginDrag(PointerEventData eventData) => Log.Add($"{Name}:begin");
+    public void OnDrag(PointerEventData eventData) => Log.Add($"{Name}:drag");
+    public void OnEndDrag(PointerEventData eventData) => Log.Add($"{Name}:end");
 }

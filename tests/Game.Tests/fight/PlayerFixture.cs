@@ -98,7 +98,7 @@ public sealed class PlayerFixture : IDisposable
         return part;
     }
 
-    private Enemy BuildEnemy()
+    private static Enemy BuildEnemy()
     {
         var root = new SceneObject("Enemy");
         var enemy = root.AddComponent<Enemy>();

@@ -128,7 +128,7 @@ public class AdsLimiterTests
     public void The_base_handler_answers_nothing_so_the_settings_stay()
     {
         using var f = new ToolkitFixture();
-        new Setup(f, ("interstitialCD_aInter", 12));
+        _ = new Setup(f, ("interstitialCD_aInter", 12));
         var limiter = new AdsLimiter(new RemoteConfigsHandler());
 
         Assert.Equal(12, limiter.interstitialCD_aInter);

@@ -4,7 +4,7 @@ namespace QuillGames.Packages.RateUs;
 public sealed class ScaleAnimation : Behaviour
 {
     private float _duration = 0.2f;
-    private float _delay = 0f;
+    private float _delay;
     private float _scale = 1.1f;
     private Ease _ease = Ease.InOutQuad;
     private int _loops = 1;

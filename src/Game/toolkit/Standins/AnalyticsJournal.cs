@@ -26,7 +26,9 @@ public static class AnalyticsJournal
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
+#pragma warning disable RS0030 // the journal is read outside the game, so it stamps real time
             writer.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+#pragma warning restore RS0030
             writer.WriteString("sdk", sdk);
             writer.WriteString("event", eventKind);
             members(writer);

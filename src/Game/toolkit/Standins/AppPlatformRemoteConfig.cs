@@ -73,7 +73,9 @@ public sealed class AppPlatformRemoteConfig
             {
                 _fetched = values;
                 Info.LastFetchStatus = LastFetchStatus.Success;
+#pragma warning disable RS0030 // a fetch time is reported in real time, as the platform's own is
                 Info.FetchTime = DateTime.UtcNow;
+#pragma warning restore RS0030
             }
         });
     }

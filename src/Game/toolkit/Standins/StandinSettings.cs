@@ -42,13 +42,14 @@ public sealed class StandinSettings
         set => _current = value;
     }
 
+    private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
+
     public static StandinSettings Load(string path)
     {
         if (!File.Exists(path)) { return new StandinSettings(); }
         try
         {
-            return JsonSerializer.Deserialize<StandinSettings>(File.ReadAllText(path),
-                new JsonSerializerOptions { PropertyNameCaseInsensitive = true }) ?? new StandinSettings();
+            return JsonSerializer.Deserialize<StandinSettings>(File.ReadAllText(path), ReadOptions) ?? new StandinSettings();
         }
         catch (Exception e) when (e is IOException or JsonException)
         {

@@ -107,6 +107,7 @@ public class AdsLimiter : IRemoteConfig, IDisposable
         EventsObserver.Instance.RemoveAction(AdEventsNameCreator.GetName(AdTypes.Interstitial, AdActionsEnum.Hiden), OnInterHiden);
         EventsObserver.Instance.RemoveAction(AdEventsNameCreator.GetName(AdTypes.Rewarded, AdActionsEnum.Hiden), OnRewardedHiden);
         EventsObserver.Instance.RemoveAction(AdEventsNameCreator.GetName(GameLoopEnum.Start), OnLevelStarted);
+        GC.SuppressFinalize(this);
     }
 
     protected void OnInterHiden(string eventName, object? parametrs)

@@ -65,14 +65,14 @@ public class ApplovingInit : ISDKInit, IBannerAd
         if (interAndBanner) { InitializeBannerAds(); }
     }
 
-    private void InitializeInterstitialAds()
+    private static void InitializeInterstitialAds()
     {
         string unit = SDKSettings.Instance.GetKey("MAX_InterKey");
         QuillGamesLoger.DebugLog("Initialize Inter with ad unit = " + unit);
         AdMediationSdk.LoadInterstitial(unit);
     }
 
-    private void InitializeRewardedAds()
+    private static void InitializeRewardedAds()
     {
         string unit = SDKSettings.Instance.GetKey("MAX_RewardedKey");
         QuillGamesLoger.DebugLog("Initialize Rewarded Ad with ad unit = " + unit);

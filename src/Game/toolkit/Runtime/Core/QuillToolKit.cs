@@ -7,7 +7,7 @@ namespace Quill.QuillToolKit.Runtime;
 /// the observer only takes handlers for events that exist, and the SDK starters, the ad system and
 /// the analytics system create those events.
 /// </summary>
-public sealed class QuillToolKit
+public sealed class QuillToolKit : IDisposable
 {
     private static QuillToolKit? _instance;
 
@@ -43,7 +43,18 @@ public sealed class QuillToolKit
     public event Action? Initialized;
 
     /// <summary>Forgets the process-wide toolkit (tests).</summary>
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests()
+    {
+        _instance?.Dispose();
+        _instance = null;
+    }
+
+    /// <summary>Lets the ad system take its handlers off the toolkit's events.</summary>
+    public void Dispose()
+    {
+        _adManager?.Dispose();
+        _adManager = null;
+    }
 
     public void Initilize()
     {

@@ -34,7 +34,7 @@ public sealed class RemoteConfigManager
         return TryParseData(text, defaultValue);
     }
 
-    public T TryParseData<T>(string value, T defaultValue)
+    public static T TryParseData<T>(string value, T defaultValue)
     {
         if (string.IsNullOrWhiteSpace(value)) { return defaultValue; }
         try
@@ -48,5 +48,5 @@ public sealed class RemoteConfigManager
         }
     }
 
-    public bool TypeCompare<T1, T2>() => typeof(T1) == typeof(T2);
+    public static bool TypeCompare<T1, T2>() => typeof(T1) == typeof(T2);
 }

@@ -4,17 +4,17 @@ namespace Quill.QuillToolKit.Runtime;
 [Serializable]
 public sealed class AdsSettings
 {
-    public bool automaticInterOnComleteLevel = false;
+    public bool automaticInterOnComleteLevel;
     public bool isEnabled = true;
     public bool useMinLevels = true;
     public int minLevelToShowAd = 2;
     public int minPlaytimeToShowAd = 120;
     public int interstitialCD_aInter = 30;
     public int interstitialCD_aRewarded = 30;
-    public bool AgeRestrictedUser = false;
+    public bool AgeRestrictedUser;
     public bool DoNotSell = true;
-    public bool MediatorDebbuging = false;
-    public bool useControlledInit = false;
+    public bool MediatorDebbuging;
+    public bool useControlledInit;
     public string canInitInterNBannerKey = "QuillToolKit.Apploving.Prefs.CanInitInterNBanner";
 
     /// <summary>Interstitials and the banner may load: the stored flag is 1 (1 when nothing is stored).</summary>
