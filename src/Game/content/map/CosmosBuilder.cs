@@ -223,23 +223,7 @@ public static class CosmosBuilder
 
         var starsObject = new SceneObject("Stars", parent);
         starsObject.Transform.Position = FrontPlanet;
-        ParticleEffect stars = new EffectRecipe
-        {
-            Looping = true,
-            Duration = 4f,
-            EmissionRate = 18f,
-            StartBurst = 60,
-            StartColor = new Color(0.85f, 0.9f, 1f, 1f),
-            StartSize = 0.35f,
-            EndSize = 0.1f,
-            StartSpeed = 0.4f,
-            StartLifetime = 6f,
-            Shape = ParticleShape.Sphere,
-            ShapeRadius = 40f,
-            SimulationSpace = ParticleSimulationSpace.World,
-            MaxParticles = 200,
-            Material = EffectRecipe.Glow("Stars"),
-        }.AddTo(starsObject);
+        ParticleEffect stars = ContentTuning.Effects.AddTo("cosmosStars", starsObject);
         starsObject.SetActive(false);
 
         SkyboxController sky = parent.SceneObject.AddComponent<SkyboxController>();

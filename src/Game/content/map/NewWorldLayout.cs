@@ -47,22 +47,7 @@ internal static class NewWorldLayout
 
         var vfxObject = new SceneObject("UnlockEffect", cosmos.Transform);
         vfxObject.Transform.Position = CosmosBuilder.FrontPlanet;
-        ParticleEffect vfx = new EffectRecipe
-        {
-            Looping = false,
-            Duration = 0.6f,
-            StartBurst = 90,
-            EmissionRate = 0f,
-            StartColor = new Color(1f, 0.85f, 0.4f, 1f),
-            StartSize = 0.9f,
-            EndSize = 0.1f,
-            StartSpeed = 9f,
-            StartLifetime = 1.2f,
-            Shape = ParticleShape.Sphere,
-            ShapeRadius = 5.5f,
-            MaxParticles = 120,
-            Material = EffectRecipe.Glow("Unlock sparks"),
-        }.AddTo(vfxObject);
+        ParticleEffect vfx = ContentTuning.Effects.AddTo("worldUnlock", vfxObject);
 
         NewWorldRequirements requirements = panelRoot.SceneObject.AddComponent<NewWorldRequirements>();
         requirements._canvasGroup = group;
