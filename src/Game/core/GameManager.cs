@@ -57,25 +57,13 @@ public sealed class GameManager : Behaviour
         SaveManager save = SaveManager.Instance;
         _medals = save.GetMedals();
         _coins = save.GetCoins();
-        _schemes = FitSchemes(save.GetSchemes());
+        // a schemes record of another length would break the first purchase; keep what fits
+        _schemes = SaveManager.Fit(save.GetSchemes(), _schemeTypesAmount, 0, save.saveNameSchemes);
         _currentLevelOrdinalNumber = save.GetLevelNumber();
         _currentLevelNumber = save.GetLevelNumberInCluster();
 
         EventManager.WhenCoinsAmountChanging?.Invoke(_coins);
         EventManager.WhenMedalsAmountChanging?.Invoke(_medals);
-    }
-
-    // A schemes record of another length would break the first purchase; keep what fits.
-    private int[] FitSchemes(int[]? stored)
-    {
-        var schemes = new int[_schemeTypesAmount];
-        if (stored == null) { return schemes; }
-        if (stored.Length != _schemeTypesAmount)
-        {
-            SaveManager.ReportUnreadable(SaveManager.Instance.saveNameSchemes, $"it holds {stored.Length} counts instead of {_schemeTypesAmount}; the missing ones start at 0");
-        }
-        Array.Copy(stored, schemes, Math.Min(stored.Length, schemes.Length));
-        return schemes;
     }
 
     protected override void OnDestroy()

@@ -195,6 +195,23 @@ public sealed class SaveManager
         }
     }
 
+    /// <summary>
+    /// A stored array of <paramref name="length"/> entries: what fits of the stored one, the rest
+    /// <paramref name="fill"/>; a record of another length is reported like other damaged values.
+    /// </summary>
+    public static int[] Fit(int[]? stored, int length, int fill, string key)
+    {
+        var result = new int[length];
+        if (fill != 0) { Array.Fill(result, fill); }
+        if (stored == null) { return result; }
+        if (stored.Length != length)
+        {
+            ReportUnreadable(key, $"it holds {stored.Length} entries instead of {length}; the others start anew");
+        }
+        Array.Copy(stored, result, Math.Min(stored.Length, length));
+        return result;
+    }
+
     public static void ReportUnreadable(string key, string reason) =>
         Log.Error($"stored value \"{key}\" is unreadable ({reason}); using its default");
 

@@ -90,8 +90,8 @@ public class CosmosHandler : Behaviour
         OnPlanetComplete += _openNextCluster;
 
         SaveManager save = SaveManager.Instance;
-        _currentLevelClusterNumbers = Fit(save.GetPlanetClustersNumber(), _planets.Length, 0, save.saveNamePlanetClustersNumber);
-        _planetLevels = Fit(save.GetPlanetLevels(), _activePlanets, 1, save.saveNamePlanetLevel);
+        _currentLevelClusterNumbers = SaveManager.Fit(save.GetPlanetClustersNumber(), _planets.Length, 0, save.saveNamePlanetClustersNumber);
+        _planetLevels = SaveManager.Fit(save.GetPlanetLevels(), _activePlanets, 1, save.saveNamePlanetLevel);
         // a stored cluster beyond the planet's clusters (the level data shrank) starts that planet again
         for (int p = 0; p < _activePlanets && p < _planetClusters.Length; p++)
         {
@@ -111,20 +111,6 @@ public class CosmosHandler : Behaviour
         if (_tutorialLevelHandlerAttached) { TutorialsController.OnTutorialCompleting -= _handleTutorialLevel; }
     }
 
-    // stored arrays of another length keep what fits; the rest takes the default
-    private static int[] Fit(int[]? stored, int length, int fill, string key)
-    {
-        var result = new int[length];
-        Array.Fill(result, fill);
-        if (stored == null) { return result; }
-        if (stored.Length != length)
-        {
-            SaveManager.ReportUnreadable(key, $"it holds {stored.Length} entries instead of {length}; the others start anew");
-        }
-        Array.Copy(stored, result, Math.Min(stored.Length, length));
-        return result;
-    }
-
     protected override void Start()
     {
         _angleOfRotation = _planetsCount == 0 ? 0 : 360 / _planetsCount;
@@ -137,7 +123,7 @@ public class CosmosHandler : Behaviour
             if (discovered.Length > 0) { discovered[0] = 1; }
             save.SaveDiscoveredPlanets(discovered);
         }
-        _discoveredPlanets = Fit(discovered, _planetsCount, 0, save.saveNameDiscoveredPlanets);
+        _discoveredPlanets = SaveManager.Fit(discovered, _planetsCount, 0, save.saveNameDiscoveredPlanets);
         if (_discoveredPlanets.Length > 0) { _discoveredPlanets[0] = 1; }
 
         for (int planet = 0; planet < _activePlanets; planet++) { LoadPlanet(planet, null); }

@@ -53,6 +53,9 @@ public class MissionDescription : Behaviour
     private Camera? _mainCamera;
     private Mesh _triangleMesh = null!;
     private readonly Vector3[] _corners = new Vector3[4];
+
+    // the pointer's one triangle: its corners change on every step of the window's scaling, the rest stays
+    private readonly Vector3[] _pointer = new Vector3[3];
     internal Vector2[] _cornerOffsets = Array.Empty<Vector2>();
 
     /// <summary>The scene's sprite of an enemy's picture, by the enemy settings' icon id.</summary>
@@ -90,6 +93,9 @@ public class MissionDescription : Behaviour
     {
         _mainCamera = Camera.Main;
         _triangleMesh = new Mesh("Mission pointer");
+        _triangleMesh.Vertices = _pointer;
+        _triangleMesh.Normals = new[] { new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -1f) };
+        _triangleMesh.Triangles = new[] { 0, 1, 2 };
         _windowPositionY = _planetDescriptionTransform.LocalPosition.Y;
         if (_cornerOffsets.Length == 0) { _cornerOffsets = new[] { new Vector2(67f, 7f), new Vector2(58f, 7f) }; }
     }
@@ -152,7 +158,6 @@ public class MissionDescription : Behaviour
     /// </summary>
     internal void RedrawTriangle(Vector3[] corners, UIMapObject button)
     {
-        _triangleMesh.Clear();
         RectTransform panel = _planetDescriptionTransform;
         Rect r = panel.Rect;
         corners[0] = new Vector3(r.XMin, r.YMin, 0f);
@@ -170,14 +175,10 @@ public class MissionDescription : Behaviour
 
         Vector2 o0 = _cornerOffsets.Length > 0 ? _cornerOffsets[0] : Vector2.Zero;
         Vector2 o1 = _cornerOffsets.Length > 1 ? _cornerOffsets[1] : Vector2.Zero;
-        _triangleMesh.Vertices = new[]
-        {
-            new Vector3(tip.X * _screenAspectRatio, (tip.Y + _planetButtonRadius) * _screenAspectRatio, 0f),
-            new Vector3((corners[0].X + o0.X) * scale, y + (corners[0].Y + o0.Y) * scale, 0f),
-            new Vector3((corners[3].X - o1.X) * scale, y + (corners[3].Y + o1.Y) * scale, 0f),
-        };
-        _triangleMesh.Normals = new[] { new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -1f) };
-        _triangleMesh.Triangles = new[] { 0, 1, 2 };
+        _pointer[0] = new Vector3(tip.X * _screenAspectRatio, (tip.Y + _planetButtonRadius) * _screenAspectRatio, 0f);
+        _pointer[1] = new Vector3((corners[0].X + o0.X) * scale, y + (corners[0].Y + o0.Y) * scale, 0f);
+        _pointer[2] = new Vector3((corners[3].X - o1.X) * scale, y + (corners[3].Y + o1.Y) * scale, 0f);
+        _triangleMesh.MarkChanged();
         _triangleMeshFilter.Mesh = _triangleMesh;
     }
 
