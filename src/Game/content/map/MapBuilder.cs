@@ -72,6 +72,7 @@ public static class MapBuilder
         PlanetNameLabel names = planetName.SceneObject.AddComponent<PlanetNameLabel>();
         names._text = planetName;
         names._cosmos = map;
+        names._mission = mission.Mission;
 
         // the planet arrows turn the ring
         for (int i = 0; i < main._planetArrows.Length; i++)
