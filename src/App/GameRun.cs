@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using RobotDuel.Game.Toolkit;
+using RobotDuel.Game.Toolkit.Standins;
 using RobotDuel.Game.Content.Audio;
 using RobotDuel.Game.Content.Robots;
 using RobotDuel.Game.Data;
@@ -99,6 +100,7 @@ internal static class GameRun
         ToolkitEnvironment.DataFolder = dataDir; // analytics journal and remote values live beside the store
         ToolkitEnvironment.DataFolderReadOnly = readOnly;
         ToolkitEnvironment.AutoFinishAds = options.AdsFinishThemselves ?? (options.Autoplay || options.Headless); // nobody is there to close a test ad
+        StandinWork.SettleEachFrame = options.Headless; // a simulated run gives the same result under any load
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         SoundClips.Prepare(); // made while the window opens
         if (!options.Headless) { MusicClip.Prepare(); }

@@ -9,6 +9,9 @@ internal static class ToolkitStatics
 {
     public static void Reset()
     {
+        // a worker of the last run would otherwise land in the next one's statics
+        StandinWork.WaitIdle(TimeSpan.FromSeconds(5));
+        StandinWork.SettleEachFrame = true; // tests simulate their frames
         QuillToolKit.ResetForTests();
         EventsObserver.ResetForTests();
         SDKSettings.Instance = null;

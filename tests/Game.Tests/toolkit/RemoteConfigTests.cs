@@ -48,6 +48,41 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void Worker_work_lands_by_the_next_simulated_frame_however_slow_the_worker()
+    {
+        using var f = new ToolkitFixture();
+        Assert.NotNull(StandinHost.Behaviour);
+        f.Frames(1);
+        bool landed = false;
+        StandinWork.Begin();
+        var worker = new Thread(() =>
+        {
+            using var done = new StandinWorkScope();
+            Thread.Sleep(150);
+            StandinHost.Post(() => landed = true);
+        });
+        worker.Start();
+
+        f.Frames(1);
+
+        Assert.True(landed);
+        Assert.Equal(0, StandinWork.InFlight);
+    }
+
+    [Fact]
+    public void The_whole_readiness_chain_lands_within_a_fixed_number_of_frames()
+    {
+        using var f = new ToolkitFixture();
+        File.WriteAllText(Path.Combine(f.DataFolder, "remote-config.json"), """{ "test_1": "7" }""");
+        UniversalAdsImplementation.InitializeSDK();
+
+        f.Frames(3);
+
+        Assert.True(FirebaseInit.IsInited);
+        Assert.Equal(7, RemoteConfigValues.test_1);
+    }
+
+    [Fact]
     public void Unavailable_dependencies_leave_the_platform_unready_and_fetch_nothing()
     {
         using var f = new ToolkitFixture();

@@ -27,7 +27,12 @@ public sealed class AppPlatformApp
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         bool unavailable = StandinSettings.Current.AppPlatformUnavailable;
-        return Task.Run(() => unavailable ? DependencyStatus.UnavailableOther : DependencyStatus.Available);
+        StandinWork.Begin();
+        return Task.Run(() =>
+        {
+            try { return unavailable ? DependencyStatus.UnavailableOther : DependencyStatus.Available; }
+            finally { StandinWork.End(); }
+        });
     }
 
     internal static void Reset() => Volatile.Write(ref _defaultInstance, null);

@@ -65,8 +65,10 @@ public sealed class AppPlatformRemoteConfig
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         lock (_gate) { Info.LastFetchStatus = LastFetchStatus.Pending; }
+        StandinWork.Begin();
         return Task.Run(() =>
         {
+            using var done = new StandinWorkScope();
             RemoteConfigFile.Poll();
             Dictionary<string, string> values = RemoteConfigFile.Snapshot();
             lock (_gate)

@@ -6,12 +6,22 @@ public static class MainThreadTaskExtensions
     public static Task ContinueWithOnMainThread(this Task task, Action<Task> continuation)
     {
         int generation = StandinHost.Generation;
-        return task.ContinueWith(t => StandinHost.Post(generation, () => continuation(t)), TaskScheduler.Default);
+        StandinWork.Begin();
+        return task.ContinueWith(t =>
+        {
+            using var done = new StandinWorkScope();
+            StandinHost.Post(generation, () => continuation(t));
+        }, TaskScheduler.Default);
     }
 
     public static Task ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
     {
         int generation = StandinHost.Generation;
-        return task.ContinueWith(t => StandinHost.Post(generation, () => continuation(t)), TaskScheduler.Default);
+        StandinWork.Begin();
+        return task.ContinueWith(t =>
+        {
+            using var done = new StandinWorkScope();
+            StandinHost.Post(generation, () => continuation(t));
+        }, TaskScheduler.Default);
     }
 }

@@ -67,6 +67,7 @@ public static class StandinHost
     /// <summary>One frame of the stand-ins: posted work first, then the tickers.</summary>
     public static void Pump(float unscaledSeconds)
     {
+        StandinWork.SettleIfSimulated();
         while (MainThreadWork.TryDequeue(out Action? work))
         {
             try { work(); }

@@ -27,8 +27,10 @@ public sealed class FirebaseInit : ISDKInit
     public void Initilize()
     {
         int generation = _generation;
+        StandinWork.Begin();
         AppPlatformApp.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
+            using var done = new StandinWorkScope();
             DependencyStatus status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status != DependencyStatus.Available)
             {
