@@ -16,7 +16,7 @@ public static class MapBuilder
         Transform canvas = scene.Canvas.Transform;
 
         CosmosBuilder.Built cosmos = CosmosBuilder.Build(scene.Root.Transform, scene.LocationController);
-        MissionLayout.Built mission = MissionLayout.Build(canvas);
+        MissionLayout.Built mission = MissionLayout.Build(canvas, cosmos.MapCanvas.Transform);
         Animator areaCleared = AreaClearedLayout.Build(canvas, cosmos.Cosmos);
         MenuLayout.Built menu = MenuLayout.Build(canvas);
         NewWorldLayout.Built newWorld = NewWorldLayout.Build(main._newWorldCanvasGroup.Transform, main._cosmosUI.Transform, cosmos.Cosmos);

@@ -10,13 +10,15 @@ internal static class MissionLayout
 {
     public readonly record struct Built(MissionDescription Mission, Button Start);
 
-    public static Built Build(Transform canvas)
+    /// <param name="nodesCanvas">the map's node canvas: the pointer lies on it under the nodes, so it leaves
+    /// the node's face clear; both canvases fill the window at the same scale, so the panel's units are its units</param>
+    public static Built Build(Transform canvas, Transform nodesCanvas)
     {
         RectTransform root = Fill("Mission", canvas);
         MissionDescription mission = root.SceneObject.AddComponent<MissionDescription>();
 
-        // the pointer first, so the panel covers its base
-        RectTransform pointerRect = Fill("Pointer", root);
+        RectTransform pointerRect = Fill("Mission Pointer", nodesCanvas);
+        pointerRect.SetAsFirstSibling();
         UiMesh pointer = pointerRect.SceneObject.AddComponent<UiMesh>();
         pointer.Color = CosmosBuilder.DifficultyColors[0];
 
