@@ -5,8 +5,8 @@ namespace RobotDuel.Engine;
 /// <summary>
 /// AES (128, 192 or 256-bit keys) in plain managed code, with CBC and PKCS7 padding: the same bytes as
 /// the runtime's <see cref="Aes"/>, without the system crypto library that the runtime's AES loads on
-/// Linux (the game must start on a machine that has none). For small stored texts: it is neither fast
-/// nor hardened against timing, which a key shipped with the game does not need.
+/// Linux (the game must start on a machine that has none). Its table look-ups are not hardened against
+/// timing, which a key shipped with the game does not need.
 /// </summary>
 public sealed class ManagedAes
 {
@@ -14,19 +14,38 @@ public sealed class ManagedAes
 
     private static readonly byte[] Sbox = new byte[256];
     private static readonly byte[] InverseSbox = new byte[256];
+    // products in GF(2^8) by the inverse mix's factors, looked up rather than worked out per byte
+    private static readonly byte[] Times9 = new byte[256];
+    private static readonly byte[] Times11 = new byte[256];
+    private static readonly byte[] Times13 = new byte[256];
+    private static readonly byte[] Times14 = new byte[256];
 
     private readonly byte[] _roundKeys;
     private readonly int _rounds;
 
     static ManagedAes()
     {
-        // the S-box from its definition: the inverse in GF(2^8), then the affine map
+        // powers of 3, which runs through every non-zero element of GF(2^8), give each one's inverse
+        Span<byte> power = stackalloc byte[255];
+        Span<byte> logarithm = stackalloc byte[256];
+        byte p = 1;
+        for (int i = 0; i < 255; i++)
+        {
+            power[i] = p;
+            logarithm[p] = (byte)i;
+            p = Times3(p);
+        }
         for (int i = 0; i < 256; i++)
         {
-            byte inverse = Inverse((byte)i);
+            // the S-box from its definition: the inverse, then the affine map
+            byte inverse = i == 0 ? (byte)0 : power[(255 - logarithm[i]) % 255];
             int s = inverse ^ RotateLeft(inverse, 1) ^ RotateLeft(inverse, 2) ^ RotateLeft(inverse, 3) ^ RotateLeft(inverse, 4) ^ 0x63;
             Sbox[i] = (byte)s;
             InverseSbox[(byte)s] = (byte)i;
+            Times9[i] = Product(i, 9, power, logarithm);
+            Times11[i] = Product(i, 11, power, logarithm);
+            Times13[i] = Product(i, 13, power, logarithm);
+            Times14[i] = Product(i, 14, power, logarithm);
         }
     }
 
@@ -196,10 +215,10 @@ public sealed class ManagedAes
         for (int c = 0; c < BlockSize; c += 4)
         {
             byte a0 = s[c], a1 = s[c + 1], a2 = s[c + 2], a3 = s[c + 3];
-            s[c] = (byte)(Multiply(a0, 14) ^ Multiply(a1, 11) ^ Multiply(a2, 13) ^ Multiply(a3, 9));
-            s[c + 1] = (byte)(Multiply(a0, 9) ^ Multiply(a1, 14) ^ Multiply(a2, 11) ^ Multiply(a3, 13));
-            s[c + 2] = (byte)(Multiply(a0, 13) ^ Multiply(a1, 9) ^ Multiply(a2, 14) ^ Multiply(a3, 11));
-            s[c + 3] = (byte)(Multiply(a0, 11) ^ Multiply(a1, 13) ^ Multiply(a2, 9) ^ Multiply(a3, 14));
+            s[c] = (byte)(Times14[a0] ^ Times11[a1] ^ Times13[a2] ^ Times9[a3]);
+            s[c + 1] = (byte)(Times9[a0] ^ Times14[a1] ^ Times11[a2] ^ Times13[a3]);
+            s[c + 2] = (byte)(Times13[a0] ^ Times9[a1] ^ Times14[a2] ^ Times11[a3]);
+            s[c + 3] = (byte)(Times11[a0] ^ Times13[a1] ^ Times9[a2] ^ Times14[a3]);
         }
     }
 
@@ -207,31 +226,8 @@ public sealed class ManagedAes
 
     private static byte Times3(byte a) => (byte)(Times2(a) ^ a);
 
-    /// <summary>Product in GF(2^8) modulo x^8 + x^4 + x^3 + x + 1.</summary>
-    private static byte Multiply(byte a, byte b)
-    {
-        byte product = 0;
-        while (b != 0)
-        {
-            if ((b & 1) != 0) { product ^= a; }
-            a = Times2(a);
-            b >>= 1;
-        }
-        return product;
-    }
-
-    /// <summary>a^254, the multiplicative inverse (0 for 0).</summary>
-    private static byte Inverse(byte a)
-    {
-        byte result = 1;
-        byte square = a;
-        for (int e = 254; e != 0; e >>= 1)
-        {
-            if ((e & 1) != 0) { result = Multiply(result, square); }
-            square = Multiply(square, square);
-        }
-        return a == 0 ? (byte)0 : result;
-    }
+    private static byte Product(int a, int b, ReadOnlySpan<byte> power, ReadOnlySpan<byte> logarithm) =>
+        a == 0 || b == 0 ? (byte)0 : power[(logarithm[a] + logarithm[b]) % 255];
 
     private static int RotateLeft(byte b, int n) => (byte)((b << n) | (b >> (8 - n)));
 }
