@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.JoinOnWindows();
         CommandLine? options = CommandLine.Parse(args, out string? error);
         if (options == null) { return UsageError(error!); }
         if (options.ShowHelp)

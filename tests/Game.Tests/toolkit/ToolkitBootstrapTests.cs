@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Quill.QuillToolKit.Runtime;
 using RobotDuel.Engine;
 using RobotDuel.Game.Toolkit.Standins;
@@ -125,6 +127,18 @@ public class ToolkitBootstrapTests
         Assert.Equal(ToolkitFixture.DefaultKey, Encryption.key);
         Assert.Equal(ToolkitFixture.DefaultIv, Encryption.iv);
         Assert.Equal(ToolkitFixture.TestKeys, SDKSettings.Instance.Decrypt().Select(p => (p.Key, p.Value)).ToArray());
+    }
+
+    [Fact]
+    public void The_shipped_key_list_decrypts_to_the_same_text_as_with_the_runtimes_aes()
+    {
+        using var f = new ToolkitFixture();
+        string shipped = File.ReadAllText(Path.Combine(f.SettingsFolder, "QuillGames", "SdkKeys.txt"));
+        using Aes runtime = Aes.Create();
+        runtime.Key = Encoding.ASCII.GetBytes(ToolkitFixture.DefaultKey);
+        byte[] expected = runtime.DecryptCbc(Convert.FromBase64String(shipped.Trim()), Encoding.ASCII.GetBytes(ToolkitFixture.DefaultIv), PaddingMode.PKCS7);
+
+        Assert.Equal(Encoding.ASCII.GetString(expected), Encryption.AESDecryption(shipped));
     }
 
     [Fact]

@@ -46,9 +46,8 @@ public static class Encryption
         byte[] keyBytes = AsciiOfLength(key, 32, "key");
         byte[] ivBytes = AsciiOfLength(iv, 16, "IV");
         byte[] cipher = Convert.FromBase64String(inputData.Trim());
-        using Aes aes = Aes.Create();
-        aes.Key = keyBytes;
-        byte[] plain = aes.DecryptCbc(cipher, ivBytes, PaddingMode.PKCS7);
+        // the engine's own AES: the runtime's would load the system's crypto library, which a player's machine may lack
+        byte[] plain = new ManagedAes(keyBytes).DecryptCbc(cipher, ivBytes);
         return Encoding.ASCII.GetString(plain);
     }
 
