@@ -23,7 +23,7 @@ internal static class HandWeaponBuilder
         if (model.At != Vector3.Zero) { root.Transform.LocalPosition = model.At; }
         Mesh(model.Parts).BuildOn(root, model.MeshName ?? design.Name);
 
-        var parts = new WeaponParts("data/" + WeaponCatalogue.File, design.Entry, camera, pool, design.Sound, design.RemovalDelay);
+        var parts = new WeaponParts(design.File, design.Entry, camera, pool, design.Sound, design.RemovalDelay);
         var pieces = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         foreach (WeaponPiece p in model.Pieces)
         {
