@@ -26,14 +26,8 @@ internal sealed class WeaponHandModel
 
     public static WeaponHandModel Read(ContentReader e, Palettes palettes, EffectLibrary effects)
     {
-        WeaponPiece[] pieces = ReadPieces(e, palettes);
         var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            ContentReader pe = e.Items("objects")[i];
-            if (!names.Add(pieces[i].Name)) { throw pe.Child("name").Error($"is \"{pieces[i].Name}\", which an earlier object already has"); }
-            if (pieces[i].On != null && !names.Contains(pieces[i].On!)) { throw pe.Child("on").Error($"is \"{pieces[i].On}\", which is no earlier object of this model"); }
-        }
+        WeaponPiece[] pieces = ReadPieces(e, palettes, names);
         return new WeaponHandModel
         {
             Mount = e.Has("mount") ? (e.Child("mount").Name("name"), e.Child("mount").Vector3("at", Vector3.Zero)) : null,
@@ -47,7 +41,8 @@ internal sealed class WeaponHandModel
         };
     }
 
-    private static WeaponPiece[] ReadPieces(ContentReader e, Palettes palettes)
+    // each piece is named once, and hangs from the weapon or from a piece before it
+    private static WeaponPiece[] ReadPieces(ContentReader e, Palettes palettes, HashSet<string> names)
     {
         if (!e.Has("objects")) { return Array.Empty<WeaponPiece>(); }
         List<ContentReader> items = e.Items("objects");
@@ -56,8 +51,11 @@ internal sealed class WeaponHandModel
         {
             ContentReader p = items[i];
             string name = p.Name("name");
-            pieces[i] = new WeaponPiece(name, p.Has("on") ? p.Name("on") : null, p.Vector3("at", Vector3.Zero),
-                p.Has("mesh") ? p.Name("mesh") : name, WeaponPart.ReadList(p, "parts", x => WeaponPart.ReadHand(x, palettes)), p.Bool("hidden", false));
+            string? on = p.Has("on") ? p.Name("on") : null;
+            if (on != null && !names.Contains(on)) { throw p.Child("on").Error($"is \"{on}\", which is no earlier object of this model"); }
+            if (!names.Add(name)) { throw p.Child("name").Error($"is \"{name}\", which an earlier object already has"); }
+            pieces[i] = new WeaponPiece(name, on, p.Vector3("at", Vector3.Zero), p.Has("mesh") ? p.Name("mesh") : name,
+                WeaponPart.ReadList(p, "parts", x => WeaponPart.ReadHand(x, palettes)), p.Bool("hidden", false));
         }
         return pieces;
     }
