@@ -4,6 +4,7 @@ using RobotDuel.Game.Content;
 using RobotDuel.Game.Content.Hands;
 using RobotDuel.Game.Content.Playerrobot;
 using RobotDuel.Game.Content.Weapons;
+using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
 using RobotDuel.Game.Economy;
 using RobotDuel.Game.Fight;
@@ -15,13 +16,14 @@ namespace RobotDuel.Game.Tests.Content;
 /// <summary>The weapon catalogue of data/weapons.json: a new weapon is data, and the item catalogue keeps step with it.</summary>
 public class WeaponCatalogueTests
 {
-    // a sixth melee weapon: the sword's looks made longer, no behaviour of its own
+    // a sixth melee weapon: the sword's looks made longer, a blow of its own sound, no behaviour of its own
     private static void AddLongSword(GameContentTests.DataCopy dir)
     {
         JsonNode weapons = JsonNode.Parse(File.ReadAllText(dir.PathOf("weapons.json")))!;
         JsonNode sword = weapons["weapons"]!.AsArray().Single(w => (string)w!["name"]! == "Sword")!.DeepClone();
         sword["name"] = "LongSword";
         sword["behaviour"] = "MeleeWeapon";
+        sword["sound"] = "Hit";
         sword["hand"]!["parts"]!.AsArray().Add(JsonNode.Parse("""{"box": [0, 1.1, 0], "size": [0.022, 0.3, 0.1], "color": "chrome"}"""));
         weapons["weapons"]!.AsArray().Add(sword);
         File.WriteAllText(dir.PathOf("weapons.json"), weapons.ToJsonString());
@@ -64,11 +66,13 @@ public class WeaponCatalogueTests
         });
 
         Assert.Equal(6, set.Melee.Length);
+        Assert.Equal(SoundManager.SoundType.AxeSword, handler.meleeHitSound);
         HandWeapon longSword = set.Melee[5];
         Assert.IsType<MeleeWeapon>(longSword);
         Assert.Equal("LongSword", longSword.SceneObject.Name);
         handler.Initialize((int)InventoryItemData.ItemType.Melee, 5);
         Assert.True(longSword.SceneObject.ActiveSelf);
+        Assert.Equal(SoundManager.SoundType.Hit, handler.meleeHitSound);
         Assert.False(set.Melee[4].SceneObject.ActiveSelf);
         // the sword's mesh and one more box of 24 vertices
         Assert.Equal(WeaponModelDump.Vertices(set.Melee[4].SceneObject) + 24, WeaponModelDump.Vertices(longSword.SceneObject));
