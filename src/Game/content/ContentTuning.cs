@@ -8,7 +8,7 @@ using RobotDuel.Game.Data;
 namespace RobotDuel.Game.Content;
 
 /// <summary>
-/// The content's own tuning — robot designs, effect recipes, palettes — read from the data folder next
+/// The content's own tuning — robot designs, effect recipes, palettes, weapons — read from the data folder next
 /// to the program once per process, like the templates built from it. <see cref="Check"/> runs at start
 /// (through <see cref="EnemyRobotCatalog.AssignTemplates"/>), so a broken file stops the start with a
 /// message naming the file and entry rather than failing later in a model.
@@ -20,16 +20,21 @@ internal static class ContentTuning
     public static RobotDesign[] Robots => Loaded.Value.Robots;
     public static EffectLibrary Effects => Loaded.Value.Effects;
     public static Palettes Palettes => Loaded.Value.Palettes;
+    public static WeaponCatalogue Weapons => Loaded.Value.Weapons;
 
-    public static Tuning Read(GameContent files) => new(
-        RobotDesigns.Read(files.Read(RobotDesigns.File)),
-        EffectLibrary.Read(files.Read(EffectLibrary.File)),
-        Palettes.Read(files.Read(Palettes.File)));
-
-    /// <summary>Reads the files and the colours the palette classes take from them.</summary>
-    public static void Check()
+    public static Tuning Read(GameContent files)
     {
-        _ = Loaded.Value;
+        Palettes palettes = Palettes.Read(files.Read(Palettes.File));
+        EffectLibrary effects = EffectLibrary.Read(files.Read(EffectLibrary.File));
+        return new(RobotDesigns.Read(files.Read(RobotDesigns.File)), effects, palettes,
+            WeaponCatalogue.Read(files.Read(WeaponCatalogue.File), palettes, effects));
+    }
+
+    /// <summary>Reads the files and the colours the palette classes take from them, and holds the weapons to the item catalogue.</summary>
+    public static void Check(GameContent? content = null)
+    {
+        Tuning tuning = Loaded.Value;
+        if (content != null) { tuning.Weapons.CheckAgainst(content.inventoryItemsListSettings); }
         try
         {
             RuntimeHelpers.RunClassConstructor(typeof(WeaponPalette).TypeHandle);
@@ -42,5 +47,5 @@ internal static class ContentTuning
         }
     }
 
-    public sealed record Tuning(RobotDesign[] Robots, EffectLibrary Effects, Palettes Palettes);
+    public sealed record Tuning(RobotDesign[] Robots, EffectLibrary Effects, Palettes Palettes, WeaponCatalogue Weapons);
 }

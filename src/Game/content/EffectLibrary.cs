@@ -49,6 +49,10 @@ internal sealed class EffectLibrary
         return new EffectLibrary(file.File, effects, presets);
     }
 
+    public bool HasPreset(string name) => _presets.ContainsKey(name);
+
+    public bool HasEffect(string name) => _effects.ContainsKey(name);
+
     /// <summary>A weapon's use of an effect, by its name in "presets".</summary>
     public EffectPreset Preset(string name) => _presets.TryGetValue(name, out EffectPreset? p) ? p
         : throw new ContentException(_fileName, "presets", $"has no preset named \"{name}\"");

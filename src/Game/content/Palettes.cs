@@ -48,6 +48,8 @@ internal sealed class Palettes
         return p;
     }
 
+    public bool Has(string group, string name) => _colors.ContainsKey(group + "." + name);
+
     public Color Color(string group, string name) =>
         _colors.TryGetValue(group + "." + name, out Color c) ? c : throw Missing(group, name, "a colour");
 

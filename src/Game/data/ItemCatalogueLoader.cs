@@ -5,34 +5,40 @@ namespace RobotDuel.Game.Data;
 /// <summary>Reads the item catalogue (type → rarity → model) and the upgrade rules (rarity → weapons, armor, shields).</summary>
 public static class ItemCatalogueLoader
 {
-    /// <summary>Models per item type: the member counts of the name enums, in type order.</summary>
-    public static int[] ModelsPerType() => new[]
+    /// <summary>Models per item type, in type order, as the catalogue lists them (every rarity lists the same).</summary>
+    public static int[] ModelsPerType(InventoryItemsListSettings items)
     {
-        System.Enum.GetValues<Inventory.RangedName>().Length,
-        System.Enum.GetValues<Inventory.MeleeName>().Length,
-        System.Enum.GetValues<Inventory.ArmorName>().Length,
-        System.Enum.GetValues<Inventory.ArmorName>().Length,
-        System.Enum.GetValues<Inventory.ArmorName>().Length,
-    };
+        var models = new int[items.items.Length];
+        for (int t = 0; t < models.Length; t++) { models[t] = items.items[t].rarityItems[0].items.Length; }
+        return models;
+    }
 
+    /// <summary>
+    /// The weapons count as many models as the file lists (the weapon catalogue, data/weapons.json, is
+    /// checked against it at start); armor and shields have one model per <see cref="Inventory.ArmorName"/>.
+    /// </summary>
     public static InventoryItemsListSettings ReadItems(ContentReader file)
     {
-        int[] models = ModelsPerType();
+        int typeCount = System.Enum.GetValues<InventoryItemData.ItemType>().Length;
+        int armorModels = System.Enum.GetValues<Inventory.ArmorName>().Length;
         int rarities = System.Enum.GetValues<Lootboxes.ItemRarity>().Length;
-        List<ContentReader> typeEntries = file.Items("items", models.Length);
-        var types = new InventoryItemData[models.Length];
+        List<ContentReader> typeEntries = file.Items("items", typeCount);
+        var types = new InventoryItemData[typeCount];
         for (int t = 0; t < types.Length; t++)
         {
             ContentReader te = typeEntries[t];
             var type = te.Enum<InventoryItemData.ItemType>("itemType");
             if ((int)type != t) { throw te.Child("itemType").Error($"is {type}, but entry {t} is read as {(InventoryItemData.ItemType)t}"); }
             List<ContentReader> rarityEntries = te.Items("rarityItems", rarities);
+            bool weapons = type is InventoryItemData.ItemType.Ranged or InventoryItemData.ItemType.Melee;
+            int models = weapons ? rarityEntries[0].Items("items").Count : armorModels;
+            if (models == 0) { throw rarityEntries[0].Child("items").Error("has no entries"); }
             var byRarity = new EquipableItemsByRarity[rarities];
             for (int r = 0; r < rarities; r++)
             {
                 ContentReader re = rarityEntries[r];
-                List<ContentReader> itemEntries = re.Items("items", models[t]);
-                var items = new EquippableItem[models[t]];
+                List<ContentReader> itemEntries = re.Items("items", models);
+                var items = new EquippableItem[models];
                 for (int i = 0; i < items.Length; i++) { items[i] = ReadItem(itemEntries[i], type); }
                 byRarity[r] = new EquipableItemsByRarity(re.String("name"), items);
             }

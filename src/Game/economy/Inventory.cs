@@ -11,6 +11,7 @@ namespace RobotDuel.Game.Economy;
 /// </summary>
 public sealed class Inventory : Behaviour
 {
+    // the names the code itself uses; how many models there are is the item catalogue's business
     public enum RangedName { Flamethrower = 0, GrenadeLaucher = 1, Minigun = 2, Railgun = 3, RocketLauncher = 4 }
 
     public enum MeleeName { Axe = 0, Blade = 1, Mace = 2, Saw = 3, Sword = 4 }
@@ -80,14 +81,7 @@ public sealed class Inventory : Behaviour
     {
         _typesAmount = Enum.GetValues<InventoryItemData.ItemType>().Length;
         _raritiesAmount = Enum.GetValues<Lootboxes.ItemRarity>().Length;
-        _materialsAmount = new[]
-        {
-            Enum.GetValues<RangedName>().Length,
-            Enum.GetValues<MeleeName>().Length,
-            Enum.GetValues<ArmorName>().Length,
-            Enum.GetValues<ArmorName>().Length,
-            Enum.GetValues<ArmorName>().Length,
-        };
+        _materialsAmount = ItemCatalogueLoader.ModelsPerType(inventorySettings);
 
         _equippedItems = InventoryLoader.GetEquipedItemsData();
         DropUnknownEquippedItems();

@@ -8,6 +8,12 @@ public abstract class HandWeapon : Behaviour
     internal Player _player = null!;
     internal int _enemyLayer = GameLayers.ArmorPart;
 
+    /// <summary>What it sounds like: a ranged weapon's shot, or a melee weapon's blow as it lands.</summary>
+    internal SoundManager.SoundType _sound = SoundManager.SoundType.AxeSword;
+
+    /// <summary>Seconds a ranged weapon stays out after firing (the weapon handler's table by item number).</summary>
+    internal float _removalDelay;
+
     public static event Action<CameraFollowing.Recoil>? OnRecoil;
     public static event Action? OnReverseRecoil;
 
@@ -21,6 +27,16 @@ public abstract class HandWeapon : Behaviour
     public virtual void PrepareToFire() { }
     public virtual void DealDamage(Transform obj, Action callback) { }
     public virtual void ResetAllProjectiles() { }
+
+    /// <summary>
+    /// Takes the pieces its model was built with; a weapon that needs none of its own only keeps the
+    /// sound and the removal delay.
+    /// </summary>
+    internal virtual void Bind(WeaponParts parts)
+    {
+        _sound = parts.Sound;
+        _removalDelay = parts.RemovalDelay;
+    }
 
     /// <summary>
     /// Where every projectile flies: the camera's forward scaled by the range. It is a direction, not a

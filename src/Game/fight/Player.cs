@@ -317,7 +317,7 @@ public class Player : Behaviour
             _enemy?.TakeDamage(_currentMeleeWeapon.damage);
             FightVFXController.RaiseFightVFXActivating(FightVFXController.FightVFXType.Hit, PointOf(_fist));
         }
-        SoundManager.RaisePlaySound(SoundManager.SoundType.AxeSword);
+        SoundManager.RaisePlaySound(_weaponHandler?.meleeHitSound ?? SoundManager.SoundType.AxeSword);
         ForgetPart();
         RaisePlayerDealDamage(EffectPoint);
         ResetAllTriggers();

@@ -1,3 +1,4 @@
+using RobotDuel.Game.Core;
 using RobotDuel.Game.Data;
 
 namespace RobotDuel.Game.Fight;
@@ -20,18 +21,24 @@ public class WeaponHandler : Behaviour
     public int currentMeleeWeapon => _currentMeleeWeapon;
     public int currentRangedWeapon => _currentRangedWeapon;
 
-    /// <summary>Scene set-up: the models by item number (from the weapon builder) and the fight camera.</summary>
+    /// <summary>Scene set-up: the models by item number (from the weapon builder, with their removal delays) and the fight camera.</summary>
     public void Configure(HandWeapon[] meleeWeapons, HandWeapon[] rangedWeapons, CameraFollowing? cameraFollowing, Transform? camTransform)
     {
         _meleeWeapons = meleeWeapons;
         _rangedWeapons = rangedWeapons;
         _cameraFollowing = cameraFollowing;
         _camTransform = camTransform;
+        if (rangedWeapons.Length > 0) { _removalDelay = new float[rangedWeapons.Length]; }
         for (int i = 0; i < rangedWeapons.Length; i++)
         {
+            _removalDelay[i] = rangedWeapons[i]._removalDelay;
             if (rangedWeapons[i] is Flamethrower flamethrower) { flamethrower._weaponHandler = this; }
         }
     }
+
+    /// <summary>The sound of a melee blow that lands: the current melee weapon's, the fists' without one.</summary>
+    public SoundManager.SoundType meleeHitSound =>
+        _currentMeleeWeapon >= 0 && _currentMeleeWeapon < _meleeWeapons.Length ? _meleeWeapons[_currentMeleeWeapon]._sound : SoundManager.SoundType.AxeSword;
 
     protected override void Start()
     {

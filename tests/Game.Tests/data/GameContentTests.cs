@@ -115,6 +115,24 @@ public class GameContentTests
 
     public static TheoryData<string, Action<JsonNode>, string> ContentBreakages => new()
     {
+        { "weapons.json", j => j["weapons"]![2]!["behaviour"] = "Laser",
+            "data/weapons.json: weapons[2].behaviour: is \"Laser\", which is no weapon behaviour (there are Axe, Blade, Flamethrower," },
+        { "weapons.json", j => j["weapons"]![2]!["animation"] = "wobble",
+            "data/weapons.json: weapons[2].animation: is \"wobble\", which is no weapon animation" },
+        { "weapons.json", j => j["weapons"]![7]!["hand"]!["objects"]![0]!["name"] = "Ball",
+            "data/weapons.json: weapons[7].animation: moves the object \"Head\", which hand.objects lacks" },
+        { "weapons.json", j => j["weapons"]![1]!["hand"]!["effects"]![0]!["preset"] = "confetti",
+            "data/weapons.json: weapons[1].hand.effects[0].preset: is \"confetti\", which is no preset of data/effects.json" },
+        { "weapons.json", j => j["weapons"]![0]!["hand"]!["parts"]![3]!["color"] = "mauve",
+            "data/weapons.json: weapons[0].hand.parts[3].color: is \"mauve\", which is no colour of the \"weapons\" group of data/palettes.json" },
+        { "weapons.json", j => j["weapons"]![0]!["hand"]!["effects"]![1]!["on"] = "Nozzle",
+            "data/weapons.json: weapons[0].hand.effects[1].on: is \"Nozzle\", which is no object of this model (nor \"pool\")" },
+        { "weapons.json", j => j["weapons"]![5]!["stand"]![0]!["slot"] = "gold",
+            "data/weapons.json: weapons[5].stand[0].slot: is \"gold\", expected one of steel, dark, glow" },
+        { "weapons.json", j => j["weapons"]![3]!["slot"] = "Shield",
+            "data/weapons.json: weapons[3].slot: is Shield, expected Ranged or Melee" },
+        { "weapons.json", j => j["weapons"]![6]!["name"] = "Axe",
+            "data/weapons.json: weapons[6].name: is \"Axe\", which an earlier Melee weapon already has" },
         { "robots.json", j => j["robots"]![3]!["paint"] = new JsonArray(0.8, 1.5, 0.1),
             "data/robots.json: robots[3].paint[1]: is 1.5, expected a number from 0 to 1" },
         { "robots.json", j => j["robots"]![4]!["head"] = "Bucket",
@@ -156,16 +174,16 @@ public class GameContentTests
         using var dir = new DataCopy();
         JsonNode json = JsonNode.Parse(File.ReadAllText(dir.PathOf("palettes.json")))!;
         json["playerRobot"]!["faceGlows"]!.AsArray().RemoveAt(7);
-        json["weapons"]!.AsObject().Remove("brass");
+        json["playerRobotWeapons"]!.AsObject().Remove("steel");
         File.WriteAllText(dir.PathOf("palettes.json"), json.ToJsonString());
 
         Palettes p = ContentTuning.Read(new GameContent(dir.Root)).Palettes;
         Assert.StartsWith("data/palettes.json: playerRobot.faceGlows: has 7 entries, expected 8", Assert.Throws<ContentException>(() => p.Colors("playerRobot", "faceGlows", 8)).Message);
-        Assert.StartsWith("data/palettes.json: weapons.brass: missing entry", Assert.Throws<ContentException>(() => p.Color("weapons", "brass")).Message);
+        Assert.StartsWith("data/palettes.json: playerRobotWeapons.steel: missing entry", Assert.Throws<ContentException>(() => p.Color("playerRobotWeapons", "steel")).Message);
     }
 
     /// <summary>A throw-away copy of the shipped data folder.</summary>
-    private sealed class DataCopy : IDisposable
+    internal sealed class DataCopy : IDisposable
     {
         public DataCopy()
         {

@@ -24,7 +24,15 @@ public static class ItemPictures
     private static readonly Vector3 HeadView = new(8f, 205f, 0f);
     private static readonly Vector3 RobotView = new(5f, 200f, 0f);
 
-    private static readonly int[] Models = ItemCatalogueLoader.ModelsPerType();
+    // the weapons as data/weapons.json lists them (the item catalogue is held to the same counts); one model per armor name
+    private static readonly int[] Models =
+    {
+        ContentTuning.Weapons.Ranged.Length,
+        ContentTuning.Weapons.Melee.Length,
+        Enum.GetValues<Economy.Inventory.ArmorName>().Length,
+        Enum.GetValues<Economy.Inventory.ArmorName>().Length,
+        Enum.GetValues<Economy.Inventory.ArmorName>().Length,
+    };
 
     private static Sprite?[][][]? _items;
     private static Sprite[]? _faces;

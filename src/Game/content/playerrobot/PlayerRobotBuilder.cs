@@ -20,7 +20,6 @@ public sealed record PlayerRobotParts(
 public static class PlayerRobotBuilder
 {
     private const int ArmorItems = 3;
-    private const int WeaponItems = 5;
 
     /// <param name="rig">The first-person hands, which take the robot's body colour too.</param>
     public static PlayerRobotParts Build(Transform parent, PlayerRig? rig = null) => Build(parent, Vector3.Zero, rig);
@@ -51,14 +50,21 @@ public static class PlayerRobotBuilder
             body[i].SceneObject.SetActive(shown);
             legs[i].SceneObject.SetActive(shown);
         }
-        var ranged = new SceneObject[WeaponItems];
-        var melee = new SceneObject[WeaponItems];
-        for (int i = 0; i < WeaponItems; i++)
+        Weapons.WeaponCatalogue weapons = ContentTuning.Weapons;
+        var ranged = new SceneObject[weapons.Ranged.Length];
+        var melee = new SceneObject[weapons.Melee.Length];
+        for (int i = 0; i < Math.Max(ranged.Length, melee.Length); i++)
         {
-            ranged[i] = PlayerRobotWeapons.Ranged(i, model.RangedMount, glow);
-            melee[i] = PlayerRobotWeapons.Melee(i, model.MeleeMount, glow);
-            ranged[i].SetActive(i == 0);
-            melee[i].SetActive(i == 0);
+            if (i < ranged.Length)
+            {
+                ranged[i] = PlayerRobotWeapons.Ranged(weapons.Ranged[i], model.RangedMount, glow);
+                ranged[i].SetActive(i == 0);
+            }
+            if (i < melee.Length)
+            {
+                melee[i] = PlayerRobotWeapons.Melee(weapons.Melee[i], model.MeleeMount, glow);
+                melee[i].SetActive(i == 0);
+            }
         }
         MeshRenderer shield = PlayerRobotArmor.Shield(model.ShieldMount, shields[0], metal, glow);
 

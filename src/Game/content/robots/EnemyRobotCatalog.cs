@@ -41,7 +41,7 @@ public static class EnemyRobotCatalog
     /// </summary>
     public static void AssignTemplates(GameContent content)
     {
-        ContentTuning.Check();
+        ContentTuning.Check(content);
         foreach (EnemySettings e in content.tutorialLevels) { Assign(e); }
         foreach (LevelStorageSettings planet in content.levelStorageSettings)
         {

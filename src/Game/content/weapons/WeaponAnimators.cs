@@ -1,8 +1,26 @@
 namespace RobotDuel.Game.Content.Weapons;
 
-/// <summary>The weapons' own animator controllers: the minigun's spinning barrels that fire it, the mace's head swing, the saw's disc.</summary>
+/// <summary>
+/// The weapons' own animator controllers, which a weapon of data/weapons.json names by kind: the
+/// minigun's spinning barrels that fire it, the mace's head swing, the saw's disc. Each moves one named
+/// object of the model.
+/// </summary>
 internal static class WeaponAnimators
 {
+    private static readonly Dictionary<string, (string Moves, Func<AnimatorController> Build)> ByKind = new(StringComparer.Ordinal)
+    {
+        ["minigunBarrels"] = (MinigunBarrels, Minigun),
+        ["maceSwing"] = (MaceHead, Mace),
+        ["sawSpin"] = (SawDisc, Saw),
+    };
+
+    public static IEnumerable<string> Kinds => ByKind.Keys;
+
+    /// <summary>The object an animation kind moves; null for no such kind.</summary>
+    public static string? MovingPiece(string kind) => ByKind.TryGetValue(kind, out var k) ? k.Moves : null;
+
+    public static AnimatorController For(string kind) => ByKind[kind].Build();
+
     public const string MinigunBarrels = "Barrels";
     public const string MaceHead = "Head";
     public const string SawDisc = "Disc";

@@ -18,6 +18,11 @@ internal sealed class WeaponMeshKit
             ? Add(Primitives.BevelledBox(Round(size), MathF.Round(bevel, 3)), center, Vector3.One, euler, color, glow)
             : Add(Primitives.Cube, center, size, euler, color, glow);
 
+    public WeaponMeshKit Box(Vector3 center, Vector3 size, Color color, Quaternion rotation, float bevel = 0f, bool glow = false) =>
+        bevel > 0f
+            ? Add(Primitives.BevelledBox(Round(size), MathF.Round(bevel, 3)), center, Vector3.One, rotation, color, glow)
+            : Add(Primitives.Cube, center, size, rotation, color, glow);
+
     /// <summary>Along y unless turned by <paramref name="euler"/> (90, 0, 0 lays it along z).</summary>
     public WeaponMeshKit Cylinder(Vector3 center, float diameter, float length, Color color, Vector3 euler = default, int segments = 10, bool glow = false) =>
         Add(Primitives.Cylinder(segments), center, new Vector3(diameter, length, diameter), euler, color, glow);

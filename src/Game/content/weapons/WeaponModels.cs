@@ -12,10 +12,10 @@ public sealed class WeaponSet
         Projectiles = projectiles;
     }
 
-    /// <summary>Axe, Blade, Mace, Saw, Sword.</summary>
+    /// <summary>The melee weapons of data/weapons.json, by item number.</summary>
     public HandWeapon[] Melee { get; }
 
-    /// <summary>Flamethrower, GrenadeLauncher, Minigun, Railgun, RocketLauncher.</summary>
+    /// <summary>The ranged weapons of data/weapons.json, by item number.</summary>
     public HandWeapon[] Ranged { get; }
 
     /// <summary>The scene root that holds every shell and explosion.</summary>
@@ -23,8 +23,8 @@ public sealed class WeaponSet
 }
 
 /// <summary>
-/// Builds the ten weapon models on the hands' holders, in the item catalogue's model order, hidden
-/// until the weapon handler shows the equipped ones.
+/// Builds the weapon models of data/weapons.json on the hands' holders, in the item catalogue's model
+/// order, hidden until the weapon handler shows the equipped ones; each weapon then takes its pieces.
 /// </summary>
 /// <remarks>
 /// Model spaces: melee weapons have the grip at the holder's origin, the blade along +y and the edge
@@ -34,36 +34,26 @@ public sealed class WeaponSet
 /// </remarks>
 public static class WeaponModels
 {
-    public static WeaponSet Build(Transform meleeHolder, Transform rangedHolder, Player player, Transform camera)
+    public static WeaponSet Build(Transform meleeHolder, Transform rangedHolder, Player player, Transform camera) =>
+        Build(ContentTuning.Weapons, meleeHolder, rangedHolder, player, camera);
+
+    internal static WeaponSet Build(WeaponCatalogue catalogue, Transform meleeHolder, Transform rangedHolder, Player player, Transform camera)
     {
         var pool = new SceneObject("WeaponProjectiles");
-        HandWeapon[] melee =
-        {
-            MeleeWeaponModels.Axe(meleeHolder),
-            MeleeWeaponModels.Blade(meleeHolder),
-            MeleeWeaponModels.Mace(meleeHolder),
-            MeleeWeaponModels.Saw(meleeHolder),
-            MeleeWeaponModels.Sword(meleeHolder),
-        };
-        HandWeapon[] ranged =
-        {
-            RangedWeaponModels.Flamethrower(rangedHolder, pool.Transform, camera),
-            RangedWeaponModels.GrenadeLauncher(rangedHolder, pool.Transform),
-            RangedWeaponModels.Minigun(rangedHolder, pool.Transform, camera),
-            RangedWeaponModels.Railgun(rangedHolder, pool.Transform),
-            RangedWeaponModels.RocketLauncher(rangedHolder, pool.Transform),
-        };
-        Prepare(melee, player);
-        Prepare(ranged, player);
+        HandWeapon[] melee = BuildAll(catalogue.Melee, meleeHolder, pool.Transform, camera, player);
+        HandWeapon[] ranged = BuildAll(catalogue.Ranged, rangedHolder, pool.Transform, camera, player);
         return new WeaponSet(melee, ranged, pool.Transform);
     }
 
-    private static void Prepare(HandWeapon[] weapons, Player player)
+    private static HandWeapon[] BuildAll(WeaponDesign[] designs, Transform holder, Transform pool, Transform camera, Player player)
     {
-        foreach (HandWeapon weapon in weapons)
+        var weapons = new HandWeapon[designs.Length];
+        for (int i = 0; i < weapons.Length; i++)
         {
-            weapon._player = player;
-            weapon.SceneObject.SetActive(false);
+            weapons[i] = HandWeaponBuilder.Build(designs[i], holder, pool, camera);
+            weapons[i]._player = player;
+            weapons[i].SceneObject.SetActive(false);
         }
+        return weapons;
     }
 }

@@ -1,7 +1,6 @@
 namespace RobotDuel.Game.Fight;
 
 /// <summary>A melee model: the hands' swing deals the damage, the weapon adds nothing of its own.</summary>
-public class Blade : HandWeapon
+public class Blade : MeleeWeapon
 {
-    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart) { }
 }

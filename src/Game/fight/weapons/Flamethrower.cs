@@ -21,6 +21,18 @@ public class Flamethrower : HandWeapon
     private RoutineHandle? _stopEffectsRoutine;
     private RoutineHandle? _fireRoutine;
 
+    public Flamethrower() => _sound = SoundManager.SoundType.Fire;
+
+    internal override void Bind(WeaponParts parts)
+    {
+        base.Bind(parts);
+        _barrel = parts.Piece("Barrel");
+        _camTransform = parts.Camera;
+        _lighter = parts.Effect("Lighter");
+        _flame = parts.Effect("Flame");
+        _projectiles = parts.Shells("Flame");
+    }
+
     protected override void OnEnable()
     {
         Player.OnBalanceLosing += StopFiring;
@@ -70,7 +82,7 @@ public class Flamethrower : HandWeapon
     private IEnumerator FireCo()
     {
         RaiseShootEnemy();
-        SoundManager.RaisePlaySound(SoundManager.SoundType.Fire);
+        SoundManager.RaisePlaySound(_sound);
         float tick = _attackDuration / _damageTicksAmount;
         int k = 0;
         for (int i = 0; i < _damageTicksAmount; i++)
@@ -99,6 +111,6 @@ public class Flamethrower : HandWeapon
         _stopEffectsRoutine = null;
         _fireRoutine = null;
         ReturnAllFlames();
-        SoundManager.RaiseStopSound(SoundManager.SoundType.Fire);
+        SoundManager.RaiseStopSound(_sound);
     }
 }

@@ -21,6 +21,19 @@ public class GrenadeLauncher : HandWeapon
 
     public bool needToRemoveProjectile => _needToRemoveProjectile;
 
+    public GrenadeLauncher() => _sound = SoundManager.SoundType.Grenade;
+
+    internal override void Bind(WeaponParts parts)
+    {
+        base.Bind(parts);
+        _barrel = parts.Piece("Barrel");
+        _muzzleVFX = parts.Effect("Muzzle");
+        _smokeVFX = parts.Effect("Smoke");
+        _smokeEmission = _smokeVFX;
+        _explosionVFX = parts.Effect("Explosion");
+        _projectile = parts.Shell("Grenade");
+    }
+
     public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
     {
         RaiseShootEnemy();
@@ -37,7 +50,7 @@ public class GrenadeLauncher : HandWeapon
             .OnComplete(_endFlight ??= EndFlight);
 
         RaiseRecoil(CameraFollowing.Recoil.Strong);
-        SoundManager.RaisePlaySound(SoundManager.SoundType.Grenade);
+        SoundManager.RaisePlaySound(_sound);
     }
 
     public override void DealDamage(Transform obj, Action callback)

@@ -5,6 +5,12 @@ public class Mace : HandWeapon
 {
     internal Animator _animator = null!;
 
+    internal override void Bind(WeaponParts parts)
+    {
+        base.Bind(parts);
+        _animator = parts.Animator;
+    }
+
     public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
     {
         _animator.SetTrigger("Attack");

@@ -21,6 +21,18 @@ public class Minigun : HandWeapon
     internal float _shotRange = 25f;
     internal Transform _camTransform = null!;
     private RoutineHandle? _releaseRoutine;
+    public Minigun() => _sound = SoundManager.SoundType.Gun;
+
+    internal override void Bind(WeaponParts parts)
+    {
+        base.Bind(parts);
+        _animator = parts.Animator;
+        _barrel = parts.Piece("Barrel");
+        _camTransform = parts.Camera;
+        _fireVfx = parts.Effects("Muzzle");
+        _projectiles = parts.ShellEffects("Bullet");
+    }
+
     private Action[] _hideBullet = Array.Empty<Action>();
 
     public int currentShot => _currentShot;
@@ -31,7 +43,7 @@ public class Minigun : HandWeapon
         _currentShot = 0;
         _currentProjectile = 0;
         _isActive = true;
-        SoundManager.RaisePlaySound(SoundManager.SoundType.Gun);
+        SoundManager.RaisePlaySound(_sound);
     }
 
     /// <summary>Animation event of the spinning barrels.</summary>
@@ -79,7 +91,7 @@ public class Minigun : HandWeapon
         _animator.SetBool("activated", false);
         _animator.Play("Idle");
         ReturnAllBullets();
-        SoundManager.RaiseStopSound(SoundManager.SoundType.Gun);
+        SoundManager.RaiseStopSound(_sound);
     }
 
     public override void DealDamage(Transform obj, Action callback)

@@ -23,6 +23,19 @@ public class Railgun : HandWeapon
 
     public bool needToRemoveProjectile => _needToRemoveProjectile;
 
+    public Railgun() => _sound = SoundManager.SoundType.Light;
+
+    internal override void Bind(WeaponParts parts)
+    {
+        base.Bind(parts);
+        _barrel = parts.Piece("Barrel");
+        _vfxParent = parts.Pool;
+        _explosionVFX = parts.Effect("Explosion");
+        _waveEffect = parts.Piece("Wave");
+        _waveEffect.SceneObject.AddComponent<TimedHide>()._lifetime = WaveDuration + 0.1f;
+        _projectile = parts.Shell("RailSlug");
+    }
+
     protected override void Awake()
     {
         _vfxParent ??= _projectile.Parent!;
@@ -56,7 +69,7 @@ public class Railgun : HandWeapon
             .SetEase(Ease.InCubic)
             .OnComplete(_endFlight ??= EndFlight);
         RaiseReverseRecoil();
-        SoundManager.RaisePlaySound(SoundManager.SoundType.Light);
+        SoundManager.RaisePlaySound(_sound);
     }
 
     public override void DealDamage(Transform obj, Action callback)

@@ -30,6 +30,17 @@ public class RocketLauncher : HandWeapon
     public bool ready => _ready;
     public bool rocketHit => _rocketHit;
 
+    public RocketLauncher() => _sound = SoundManager.SoundType.Rocket;
+
+    internal override void Bind(WeaponParts parts)
+    {
+        base.Bind(parts);
+        _rocketMesh = parts.Piece("RocketMesh");
+        _initialPosition = Transform.LocalPosition;
+        _explosionVFX = parts.Effect("Explosion");
+        _exhaust = parts.Effect("Exhaust");
+    }
+
     protected override void Awake()
     {
         _initialParent = Transform.Parent;
@@ -52,7 +63,7 @@ public class RocketLauncher : HandWeapon
             .SetEase(Ease.InCubic)
             .OnComplete(_endFlight ??= StartReset);
         EffectPlayback.Restart(_exhaust);
-        SoundManager.RaisePlaySound(SoundManager.SoundType.Rocket);
+        SoundManager.RaisePlaySound(_sound);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,7 +1,6 @@
 namespace RobotDuel.Game.Fight;
 
 /// <summary>A melee model: the hands' swing deals the damage, the weapon adds nothing of its own.</summary>
-public class Saw : HandWeapon
+public class Saw : MeleeWeapon
 {
-    public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart) { }
 }
