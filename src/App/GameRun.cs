@@ -118,8 +118,7 @@ internal static class GameRun
             if (options.SoundCheck) { SoundCheck.Run(report); }
             else if (options.Headless)
             {
-                world.LoadScene(plan.Build);
-                HeadlessRun.Run(world, options, stats, () => _stopRequested || world.IsQuitRequested);
+                HeadlessRun.Run(world, plan, options, stats, () => _stopRequested || world.IsQuitRequested);
             }
             else
             {
