@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -24,6 +25,8 @@ internal static class JitWarmUp
         thread.Start();
     }
 
+    // the game's assemblies are never trimmed (Directory.Build.props), so every method walked here is there
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "the walked assemblies are kept whole")]
     private static void PrepareAll(Assembly[] assemblies)
     {
         const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static |
