@@ -80,6 +80,35 @@ public sealed class AnimationPoseTests
     }
 
     [Fact]
+    public void A_pose_that_holds_leaves_its_transforms_untouched_and_puts_back_what_others_moved()
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var arm = new SceneObject("Arm", root.Transform);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Hold", new AnimationClip("Hold", 1f, looping: true)
+            .LocalPosition("Arm", (0f, new Vector3(1f, 2f, 3f)))
+            .LocalEuler("Arm", (0f, new Vector3(10f, 20f, 30f)))
+            .Scale("Arm", (0f, new Vector3(2f, 2f, 2f))));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        animator.Update(0.125f);
+        Transform t = arm.Transform;
+        (Vector3, Quaternion, Vector3) held = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+
+        long reading = Transform.ClockNow;
+        animator.Update(0.125f);
+        animator.Update(0.125f);
+        Assert.True(t.UnchangedSince(reading)); // nothing written: what is kept of its world placement holds
+
+        t.LocalPosition = Vector3.Zero;
+        t.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        t.LocalScale = Vector3.One;
+        animator.Update(0.125f);
+        Assert.True(held.Equals((t.LocalPosition, t.LocalRotation, t.LocalScale)));
+    }
+
+    [Fact]
     public void A_transition_cross_fades_and_what_the_new_state_leaves_alone_returns_to_rest()
     {
         World.Begin();
