@@ -28,6 +28,22 @@ public sealed class AnimationPoseTests
         Assert.Equal(expected, curve.Evaluate(time), 5);
     }
 
+    [Theory]
+    [InlineData(CurveInterpolation.Linear)]
+    [InlineData(CurveInterpolation.Smooth)]
+    [InlineData(CurveInterpolation.Constant)]
+    public void A_curve_gives_the_same_value_at_a_time_whatever_it_was_asked_before(CurveInterpolation mode)
+    {
+        Keyframe[] keys = { new(0f, 0f), new(0.2f, 1f), new(0.5f, 0.3f), new(0.5f, 2f), new(0.9f, -1f), new(1f, 0.5f) }; // a jump at 0.5
+        var played = new AnimationCurve(mode, keys);
+        float[] times = { 0.1f, 0.15f, 0.95f, 0.05f, 0.5f, 0.49f, 0.51f, 0.2f, 0.2f, 0.7f, 0.3f, 1.2f, 0.99f, -0.5f, 0.6f };
+        foreach (float t in times)
+        {
+            float fresh = new AnimationCurve(mode, keys).Evaluate(t);
+            Assert.Equal(BitConverter.SingleToInt32Bits(fresh), BitConverter.SingleToInt32Bits(played.Evaluate(t)));
+        }
+    }
+
     [Fact]
     public void Smooth_curves_do_not_overshoot_their_keys()
     {
