@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 namespace RobotDuel.App;
 
 /// <summary>
-/// Compiles the engine's and the game's methods on a thread of its own from the start of a headless
+/// Compiles the engine's, the game's and the store library's methods on a thread of its own from the start of a headless
 /// run, so that the run's own thread seldom stops to compile what it calls for the first time (the
 /// scene build, the first fight's end, the win screen, the next fight). Compiling runs no code of the
 /// game: no static initializer runs, no native library is loaded. Generic code is left to its first call.
@@ -15,7 +15,12 @@ internal static class JitWarmUp
     public static void Start()
     {
         // each assembly named by a type of its own, so that a trimmed build keeps what is walked
-        Assembly[] assemblies = [typeof(World).Assembly, typeof(RobotDuel.Game.Data.GameContent).Assembly];
+        // (and the store's library: a win's first transaction is begun in the middle of a fight)
+        Assembly[] assemblies =
+        [
+            typeof(World).Assembly, typeof(RobotDuel.Game.Data.GameContent).Assembly,
+            typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly,
+        ];
         var thread = new Thread(() => PrepareAll(assemblies))
         {
             IsBackground = true,
@@ -25,8 +30,8 @@ internal static class JitWarmUp
         thread.Start();
     }
 
-    // the game's assemblies are never trimmed (Directory.Build.props), so every method walked here is there
-    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "the walked assemblies are kept whole")]
+    // what the walk finds is what the build kept: the game's assemblies are never trimmed (Directory.Build.props)
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "only what the build kept is walked")]
     private static void PrepareAll(Assembly[] assemblies)
     {
         const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static |
