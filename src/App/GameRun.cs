@@ -68,6 +68,8 @@ internal static class GameRun
         Log.MinimumConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         // the game scene's sprites are painted on workers from here on, while everything else starts
         if (!options.SoundCheck && !options.Demo && !options.BenchScene) { SpriteWarmUp.Start(); }
+        // and a headless run, which plays as fast as it can, has the game's code compiled on a thread of its own
+        if (options.Headless && !options.SoundCheck) { JitWarmUp.Start(); }
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");
@@ -120,8 +122,7 @@ internal static class GameRun
             if (options.SoundCheck) { SoundCheck.Run(report); }
             else if (options.Headless)
             {
-                world.LoadScene(plan.Build);
-                HeadlessRun.Run(world, options, stats, () => _stopRequested || world.IsQuitRequested);
+                HeadlessRun.Run(world, plan, options, stats, () => _stopRequested || world.IsQuitRequested);
             }
             else
             {

@@ -18,6 +18,7 @@ public sealed class AnimationCurve
     private Keyframe[] _keys;
     private float[] _tangents;
     private CurveInterpolation _interpolation;
+    private int _segment; // where the last evaluation fell: a playing clip moves on a little each frame
 
     public AnimationCurve(CurveInterpolation interpolation, params Keyframe[] keys)
     {
@@ -47,11 +48,18 @@ public sealed class AnimationCurve
         if (time <= k[0].Time) { return k[0].Value; }
         if (time >= k[^1].Time) { return k[^1].Value; }
 
-        int lo = 0, hi = k.Length - 1;
-        while (hi - lo > 1)
+        // the segment is the last key at or before the time and the one after it; only one pair is that
+        int lo = _segment, hi = lo + 1;
+        if (hi >= k.Length || k[lo].Time > time || k[hi].Time <= time)
         {
-            int mid = (lo + hi) >> 1;
-            if (k[mid].Time <= time) { lo = mid; } else { hi = mid; }
+            lo = 0;
+            hi = k.Length - 1;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) >> 1;
+                if (k[mid].Time <= time) { lo = mid; } else { hi = mid; }
+            }
+            _segment = lo;
         }
         Keyframe a = k[lo], b = k[hi];
         float span = b.Time - a.Time;

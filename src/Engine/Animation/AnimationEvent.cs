@@ -36,4 +36,31 @@ public sealed class AnimationEvent
     public int IntValue { get; }
     public float FloatValue { get; }
     public object? BoxedArgument { get; }
+
+    // PERF: the receivers found for the behaviour types this event met (an object has a few), so that
+    // sending it again asks the shared table nothing
+    private Type[] _receiverTypes = Array.Empty<Type>();
+    private AnimationEventReceiver[] _receivers = Array.Empty<AnimationEventReceiver>();
+
+    internal AnimationEventReceiver ReceiverFor(Type type)
+    {
+        Type[] types = _receiverTypes;
+        for (int i = 0; i < types.Length; i++)
+        {
+            if (ReferenceEquals(types[i], type)) { return _receivers[i]; }
+        }
+        AnimationEventReceiver r = AnimationEventReceiver.For(type, FunctionName);
+        if (types.Length < 8)
+        {
+            var moreTypes = new Type[types.Length + 1];
+            var more = new AnimationEventReceiver[types.Length + 1];
+            Array.Copy(types, moreTypes, types.Length);
+            Array.Copy(_receivers, more, types.Length);
+            moreTypes[types.Length] = type;
+            more[types.Length] = r;
+            _receivers = more;
+            _receiverTypes = moreTypes;
+        }
+        return r;
+    }
 }

@@ -436,7 +436,7 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) { continue; }
-            AnimationEventReceiver r = AnimationEventReceiver.For(b.GetType(), e.FunctionName);
+            AnimationEventReceiver r = e.ReceiverFor(b.GetType());
             if (r.IsEmpty) { continue; }
             received = true;
             try { r.Invoke(b, e); }

@@ -17,6 +17,7 @@ internal sealed class AnimatorPose
         public bool HasRest;
         public int Group; // Euler group, or -1
         public float Applied;
+        public bool Plain; // a transform whose local values are its own fields (not a rectangle)
     }
 
     private struct EulerGroup
@@ -25,6 +26,9 @@ internal sealed class AnimatorPose
         public int X, Y, Z;
         public Vector3 Rest;
         public bool Dirty;
+        public bool Written;
+        public Vector3 WrittenAngles;
+        public Quaternion WrittenRotation;
     }
 
     private static readonly int[] NoSlots = Array.Empty<int>();
@@ -126,7 +130,7 @@ internal sealed class AnimatorPose
 
     private Slot NewSlot(Transform target, CurveBinding binding, (object, AnimatedProperty, Delegate?) key, List<EulerGroup> groups, int slotIndex)
     {
-        var slot = new Slot { Property = binding.Property, Transform = target, Object = target.SceneObject, Setter = binding.Setter, Group = -1 };
+        var slot = new Slot { Property = binding.Property, Transform = target, Object = target.SceneObject, Setter = binding.Setter, Group = -1, Plain = target.GetType() == typeof(Transform) };
         if (binding.Property == AnimatedProperty.Custom) { return slot; }
 
         if (!_restMemory.TryGetValue(key, out float rest))
@@ -252,14 +256,16 @@ internal sealed class AnimatorPose
             float v = _final[s];
             slot.Applied = v;
             Transform t = slot.Transform!;
+            // PERF: a plain transform that already holds the value is left alone, so that what is kept
+            // of its world placement (and of the shapes of colliders below it) still holds
             switch (slot.Property)
             {
-                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; p.X = v; t.LocalPosition = p; break; }
-                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; p.Y = v; t.LocalPosition = p; break; }
-                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; p.Z = v; t.LocalPosition = p; break; }
-                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; p.X = v; t.LocalScale = p; break; }
-                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; p.Y = v; t.LocalScale = p; break; }
-                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; p.Z = v; t.LocalScale = p; break; }
+                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { break; } p.X = v; t.LocalPosition = p; break; }
+                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { break; } p.Y = v; t.LocalPosition = p; break; }
+                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { break; } p.Z = v; t.LocalPosition = p; break; }
+                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { break; } p.X = v; t.LocalScale = p; break; }
+                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { break; } p.Y = v; t.LocalScale = p; break; }
+                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { break; } p.Z = v; t.LocalScale = p; break; }
                 case AnimatedProperty.Custom:
                     if (!slot.Object!.IsDestroyed) { slot.Setter!(slot.Object, v); }
                     break;
@@ -277,9 +283,21 @@ internal sealed class AnimatorPose
                 group.X >= 0 ? slots[group.X].Applied : group.Rest.X,
                 group.Y >= 0 ? slots[group.Y].Applied : group.Rest.Y,
                 group.Z >= 0 ? slots[group.Z].Applied : group.Rest.Z);
+            // the same angles on a rotation nobody else turned since: it would be written as it is
+            if (group.Written && Same(e, group.WrittenAngles) && Same(group.Transform.LocalRotation, group.WrittenRotation)) { continue; }
             group.Transform.LocalRotation = Quaternion.Euler(e);
+            group.Written = true;
+            group.WrittenAngles = e;
+            group.WrittenRotation = group.Transform.LocalRotation;
         }
     }
+
+    // the very same number, down to the sign of a zero
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
 
     private void Sample(AnimatorState state, float normalizedTime, float[] values, bool[] has)
     {

@@ -14,6 +14,7 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         // no wall clock without a window: real time follows the simulated frames, so runs repeat
         world.RealClock ??= static () => Time.UnscaledTimeSinceStart;
+        world.Rendering.IsDrawn = false;
     }
 
     public World World { get; }

@@ -17,7 +17,7 @@ public sealed class ScriptedInput : IInputSource
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
-    public bool IsKeyHeld(Key key) => _held.Contains(key);
+    public bool IsKeyHeld(Key key) => _held.Count != 0 && _held.Contains(key); // every key is asked every frame
 
     public void Press(Vector2 position) { PointerPosition = position; PointerHeld = true; }
     public void MoveTo(Vector2 position) => PointerPosition = position;

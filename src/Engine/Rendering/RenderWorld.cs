@@ -18,6 +18,12 @@ public sealed class RenderWorld
 
     public SceneRenderSettings Settings { get; } = new();
 
+    /// <summary>
+    /// False when no host ever draws this world (the headless host): work whose only result is a
+    /// picture (painting sprites, building what only the eye sees) may then be left undone.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>Enabled cameras on active objects, in the order they became active.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;

@@ -20,6 +20,10 @@ public class Transform : Component
     private long _changedAt;
     private Num.Matrix4x4 _world;
     private long _worldAt = -1;
+    // the world position, rotation and scale as last worked out, on the same clock (-1: never)
+    private Vector3 _position, _lossyScale;
+    private Quaternion _rotation;
+    private long _positionAt = -1, _rotationAt = -1, _lossyScaleAt = -1;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -73,15 +77,33 @@ public class Transform : Component
         set => LocalRotation = Quaternion.Euler(value);
     }
 
+    // PERF: the world values are kept until something up the chain changes: a camera or an anchor is
+    // asked for them many times a frame, and the same sums give the same numbers
     public Vector3 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (_parent == null) { return LocalPosition; }
+            if (_positionAt >= 0 && UnchangedSince(_positionAt)) { return _position; }
+            long now = ClockNow;
+            _position = _parent.TransformPoint(LocalPosition);
+            _positionAt = now;
+            return _position;
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : (_parent.Rotation * _localRotation).Normalized;
+        get
+        {
+            if (_parent == null) { return _localRotation; }
+            if (_rotationAt >= 0 && UnchangedSince(_rotationAt)) { return _rotation; }
+            long now = ClockNow;
+            _rotation = (_parent.Rotation * _localRotation).Normalized;
+            _rotationAt = now;
+            return _rotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -92,7 +114,18 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => _parent == null ? LocalScale : Vector3.Scale(_parent.LossyScale, LocalScale);
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent == null) { return LocalScale; }
+            if (_lossyScaleAt >= 0 && UnchangedSince(_lossyScaleAt)) { return _lossyScale; }
+            long now = ClockNow;
+            _lossyScale = Vector3.Scale(_parent.LossyScale, LocalScale);
+            _lossyScaleAt = now;
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward { get => Rotation * Vector3.Forward; set => Rotation = Quaternion.LookRotation(value); }
     public Vector3 Right { get => Rotation * Vector3.Right; set => Rotation = Quaternion.FromToRotation(Vector3.Right, value); }

@@ -24,20 +24,27 @@ public sealed class UiSystem
     private SceneObject? _downTarget;
     private SceneObject? _upTarget;
     private SceneObject? _clickTarget;
+    private Graphic? _hovered;
+    private bool _hoverPending;
+    private Vector2 _hoverAt;
+    private int _hoverWidth, _hoverHeight;
 
     /// <summary>Metrics new worlds measure text with; the window backend installs its font's.</summary>
     public static ITextMeasurer DefaultTextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     public ITextMeasurer TextMeasurer { get; set; } = DefaultTextMeasurer;
 
-    /// <summary>The pointer is on a graphic that receives input (as of this frame's event pass).</summary>
-    public bool IsPointerOverUi { get; private set; }
+    /// <summary>The pointer is on a graphic that receives input (see <see cref="Hovered"/>).</summary>
+    public bool IsPointerOverUi => HoveredNow() != null;
 
     /// <summary>The current press began on a graphic that receives input.</summary>
     public bool PressStartedOverUi { get; private set; }
 
-    /// <summary>The topmost graphic under the pointer that receives input, as of this frame's event pass.</summary>
-    public Graphic? Hovered { get; private set; }
+    /// <summary>
+    /// The topmost graphic under this frame's pointer that receives input: as of the event pass when the
+    /// pointer is pressed, else as laid out when first asked for after it.
+    /// </summary>
+    public Graphic? Hovered => HoveredNow();
 
     /// <summary>The pointer state of the last event sent.</summary>
     public PointerEventData Pointer => _pointer;
@@ -238,6 +245,17 @@ public sealed class UiSystem
         }
     }
 
+    private Graphic? HoveredNow()
+    {
+        if (_hoverPending)
+        {
+            _hoverPending = false;
+            Layout(_hoverWidth, _hoverHeight);
+            _hovered = TopmostHit(_hoverAt);
+        }
+        return _hovered;
+    }
+
     private Graphic? TopmostHit(Vector2 p)
     {
         for (int i = _items.Count - 1; i >= 0; i--)
@@ -252,11 +270,24 @@ public sealed class UiSystem
 
     internal void ProcessEvents(InputState input)
     {
-        Layout(input.ScreenWidth, input.ScreenHeight);
         Vector2 pos = input.PointerPosition;
-        Graphic? hit = TopmostHit(pos);
-        Hovered = hit;
-        IsPointerOverUi = hit != null;
+        // PERF: a pointer that is not pressed sends nothing, and most frames it is not: the layout for
+        // what it hovers then waits until someone asks (a window's drawing lays the canvases out anyway)
+        bool sends = input.PointerPressedThisFrame || _pressActive;
+        Graphic? hit = null;
+        if (sends)
+        {
+            Layout(input.ScreenWidth, input.ScreenHeight);
+            hit = TopmostHit(pos);
+            _hovered = hit;
+            _hoverPending = false;
+        }
+        else
+        {
+            _hoverPending = true;
+            _hoverAt = pos;
+            (_hoverWidth, _hoverHeight) = (input.ScreenWidth, input.ScreenHeight);
+        }
 
         // typed text belongs to the field focused before this frame's press
         if (FocusedField != null)
@@ -264,6 +295,7 @@ public sealed class UiSystem
             if (!Component.IsAlive(FocusedField) || !FocusedField.IsActiveAndEnabled) { FocusedField = null; }
             else { FocusedField.ProcessKeyboard(input); }
         }
+        if (!sends) { return; }
 
         if (input.PointerPressedThisFrame)
         {

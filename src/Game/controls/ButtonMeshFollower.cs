@@ -3,7 +3,7 @@ namespace RobotDuel.Game.Controls;
 /// <summary>
 /// Keeps a button's 3D mesh under its UI rectangle: the mesh is drawn by the HUD camera (the UI draws
 /// no meshes), so every frame it is placed at the rectangle's screen position and sized to it, and it
-/// disappears with the button or while the screen is faded out.
+/// disappears with the button or while the screen is faded out. Where nothing is drawn it has nothing to do.
 /// </summary>
 public sealed class ButtonMeshFollower : Behaviour
 {
@@ -23,6 +23,8 @@ public sealed class ButtonMeshFollower : Behaviour
 
     protected override void LateUpdate()
     {
+        // only the HUD camera sees the mesh: no collider, no game rule looks at where it is
+        if (!World.Current.Rendering.IsDrawn) { return; }
         float alpha = EffectiveAlpha(_target);
         bool show = _target.SceneObject.ActiveInHierarchy && alpha > 0.01f;
         if (show != _shown)

@@ -93,4 +93,30 @@ public sealed class AnimationEventTests
         Assert.Equal(new object?[] { 7, "none", 7, "none" }, objects.Got);
         Assert.Single(warnings, w => w.Contains("Nobody"));
     }
+
+    [Fact]
+    public void One_clip_on_objects_of_different_behaviours_calls_each_objects_own_method()
+    {
+        World world = World.Begin();
+        var clip = new AnimationClip("S", 1f, looping: true).AddEvent(0.1f, "Hit", 7);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("S", clip);
+        var a = new SceneObject("a");
+        var ints = a.AddComponent<IntReceiver>();
+        a.AddComponent<Animator>().Controller = c;
+        var b = new SceneObject("b");
+        var objects = b.AddComponent<ObjectReceiver>();
+        b.AddComponent<Animator>().Controller = c;
+        var both = new SceneObject("both");
+        var objectsFirst = both.AddComponent<ObjectReceiver>();
+        var intsSecond = both.AddComponent<IntReceiver>();
+        both.AddComponent<Animator>().Controller = c;
+
+        for (int i = 0; i < 110; i++) { world.Step(1f / 60f); } // two passes
+
+        Assert.Equal(new object[] { 7, 7 }, ints.Got);
+        Assert.Equal(new object?[] { 7, 7 }, objects.Got);
+        Assert.Equal(new object?[] { 7, 7 }, objectsFirst.Got);
+        Assert.Equal(new object[] { 7, 7 }, intsSecond.Got);
+    }
 }

@@ -28,6 +28,22 @@ public sealed class AnimationPoseTests
         Assert.Equal(expected, curve.Evaluate(time), 5);
     }
 
+    [Theory]
+    [InlineData(CurveInterpolation.Linear)]
+    [InlineData(CurveInterpolation.Smooth)]
+    [InlineData(CurveInterpolation.Constant)]
+    public void A_curve_gives_the_same_value_at_a_time_whatever_it_was_asked_before(CurveInterpolation mode)
+    {
+        Keyframe[] keys = { new(0f, 0f), new(0.2f, 1f), new(0.5f, 0.3f), new(0.5f, 2f), new(0.9f, -1f), new(1f, 0.5f) }; // a jump at 0.5
+        var played = new AnimationCurve(mode, keys);
+        float[] times = { 0.1f, 0.15f, 0.95f, 0.05f, 0.5f, 0.49f, 0.51f, 0.2f, 0.2f, 0.7f, 0.3f, 1.2f, 0.99f, -0.5f, 0.6f };
+        foreach (float t in times)
+        {
+            float fresh = new AnimationCurve(mode, keys).Evaluate(t);
+            Assert.Equal(BitConverter.SingleToInt32Bits(fresh), BitConverter.SingleToInt32Bits(played.Evaluate(t)));
+        }
+    }
+
     [Fact]
     public void Smooth_curves_do_not_overshoot_their_keys()
     {
@@ -77,6 +93,35 @@ public sealed class AnimationPoseTests
         Assert.Equal(scale, h.LocalScale.Y, 5);
         Assert.Equal(smile, face.Smile, 5);
         Assert.Equal(new Vector3(9f, 9f, 9f), arm.Transform.LocalPosition); // not animated, left alone
+    }
+
+    [Fact]
+    public void A_pose_that_holds_leaves_its_transforms_untouched_and_puts_back_what_others_moved()
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var arm = new SceneObject("Arm", root.Transform);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Hold", new AnimationClip("Hold", 1f, looping: true)
+            .LocalPosition("Arm", (0f, new Vector3(1f, 2f, 3f)))
+            .LocalEuler("Arm", (0f, new Vector3(10f, 20f, 30f)))
+            .Scale("Arm", (0f, new Vector3(2f, 2f, 2f))));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        animator.Update(0.125f);
+        Transform t = arm.Transform;
+        (Vector3, Quaternion, Vector3) held = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+
+        long reading = Transform.ClockNow;
+        animator.Update(0.125f);
+        animator.Update(0.125f);
+        Assert.True(t.UnchangedSince(reading)); // nothing written: what is kept of its world placement holds
+
+        t.LocalPosition = Vector3.Zero;
+        t.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        t.LocalScale = Vector3.One;
+        animator.Update(0.125f);
+        Assert.True(held.Equals((t.LocalPosition, t.LocalRotation, t.LocalScale)));
     }
 
     [Fact]

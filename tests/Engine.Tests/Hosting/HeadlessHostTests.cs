@@ -40,4 +40,13 @@ public sealed class HeadlessHostTests
         new HeadlessHost(world).RunFrames(3);
         Assert.Equal(100f, Time.RealtimeSinceStartup);
     }
+
+    [Fact]
+    public void A_world_on_the_headless_host_is_not_drawn()
+    {
+        World world = World.Begin();
+        Assert.True(world.Rendering.IsDrawn);
+        _ = new HeadlessHost(world);
+        Assert.False(world.Rendering.IsDrawn);
+    }
 }

@@ -113,5 +113,37 @@ public sealed class TransformTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(PlacementChanges))]
+    public void The_kept_world_position_rotation_and_scale_follow_a_change_up_the_chain_to_the_last_bit(string change, Action<Transform, Transform, Transform> apply)
+    {
+        World.Begin();
+        Transform root = new SceneObject("root").Transform, mid = new SceneObject("mid").Transform, leaf = new SceneObject("leaf").Transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        root.LocalRotation = Quaternion.Euler(0f, 20f, 0f);
+        mid.LocalPosition = new Vector3(0f, 0f, 2f);
+        mid.LocalScale = new Vector3(1f, 3f, 1f);
+        leaf.LocalPosition = new Vector3(0f, 1f, 1f);
+        leaf.LocalRotation = Quaternion.Euler(10f, 0f, 5f);
+        (Vector3 Position, Quaternion Rotation, Vector3 Scale) before = (leaf.Position, leaf.Rotation, leaf.LossyScale);
+        Assert.Equal(FromScratch(leaf), before);
+
+        apply(root, mid, leaf);
+
+        // Equals, not ==: the numbers themselves, not near enough
+        Assert.True(FromScratch(leaf).Equals((leaf.Position, leaf.Rotation, leaf.LossyScale)), change);
+        Assert.True(FromScratch(mid).Equals((mid.Position, mid.Rotation, mid.LossyScale)), change);
+        Assert.False(before.Equals(FromScratch(leaf)), change);
+    }
+
+    // the same sums as the transform's own, nothing kept
+    private static (Vector3, Quaternion, Vector3) FromScratch(Transform t) =>
+        (t.Parent == null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition), RotationOf(t), ScaleOf(t));
+
+    private static Quaternion RotationOf(Transform t) => t.Parent == null ? t.LocalRotation : (RotationOf(t.Parent) * t.LocalRotation).Normalized;
+
+    private static Vector3 ScaleOf(Transform t) => t.Parent == null ? t.LocalScale : Vector3.Scale(ScaleOf(t.Parent), t.LocalScale);
+
     private static Vector3 Point(System.Numerics.Matrix4x4 m) => new(m.M41, m.M42, m.M43);
 }

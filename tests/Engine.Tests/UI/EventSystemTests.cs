@@ -141,6 +141,22 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void Without_a_press_the_hovered_element_is_the_one_under_the_frames_pointer()
+    {
+        (UiHarness ui, List<string> log) = TwoTargets();
+        ui.MoveTo(940f, 960f);
+        Assert.Equal("B", ui.World.Ui.Hovered?.Name);
+        ui.MoveTo(540f, 960f);
+        Assert.Equal("A", ui.World.Ui.Hovered?.Name);
+        Assert.Equal("A", ui.World.Ui.Hovered?.Name); // asked twice, laid out once: the same answer
+        ui.MoveTo(540f, 300f);
+        Assert.Null(ui.World.Ui.Hovered);
+        ui.Tap(940f, 960f);
+        Assert.Equal("B", ui.World.Ui.Hovered?.Name);
+        Assert.Equal(new[] { "B:down", "B:up", "B:click" }, log);
+    }
+
+    [Fact]
     public void Events_bubble_to_the_nearest_handler_and_pointer_over_ui_tracks_input_receivers()
     {
         var ui = new UiHarness();
@@ -218,6 +234,7 @@ public sealed class EventSystemTests
         (UiHarness ui, List<string> _) = TwoTargets();
         UiFactory.CreateButton("button", ui.Root, "Play").Transform.LocalPosition = new Vector3(0f, 400f, 0f);
         for (int i = 0; i < 5; i++) { ui.Step(); }
+        _ = ui.World.Ui.Hovered; // an idle pointer lays nothing out; the first layout sizes its lists
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) { ui.Step(); }
         ui.Input.Press(new Vector2(100f, 100f));

@@ -141,5 +141,22 @@ public class GameplayScreenTests
         Assert.False(hit.meshRenderer!.Enabled);
     }
 
+    [Fact]
+    public void Where_nothing_is_drawn_the_button_meshes_stay_where_they_are()
+    {
+        using var f = new HudFixture().Started();
+        ButtonHandler hit = f.Button(Action.Hit);
+        ButtonMeshFollower mesh = f.Hud.HudCamera.Transform.Parent!.SceneObject.GetComponentsInChildren<ButtonMeshFollower>(includeInactive: true)
+            .Single(m => m._target == hit.SceneObject.RectTransform);
+        Vector3 placed = mesh.Transform.Position;
+        f.T.World.Rendering.IsDrawn = false;
+
+        f.Press(hit);
+        f.MoveTo(new Vector2(300f, 700f));
+
+        Assert.Equal(placed, mesh.Transform.Position);
+        f.Release();
+    }
+
     private const int HudBuilderLayer = RobotDuel.Game.Content.Hud.HudBuilder.HudLayer;
 }

@@ -212,4 +212,24 @@ public class GuidedStartTests
         // as far on the screen straight up as to the side: a tenth of the height is the aspect times a tenth of the width
         Assert.Equal(edge, SoftHoleShader.Coverage(centre, 1f, 0.5f, aspect, 1f, -2f + 1.25f / aspect), 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dimming_is_painted_only_where_the_world_is_drawn(bool drawn)
+    {
+        using var t = new TestWorld();
+        t.World.Rendering.IsDrawn = drawn;
+        var sprite = new Sprite("dim", SoftHoleShader.Width, SoftHoleShader.Height);
+        t.Scene(root =>
+        {
+            Image image = UiFactory.CreateImage("Dim", root.Transform, sprite);
+            image.Material = new Material("highlight", "SoftHole");
+            image.SceneObject.AddComponent<SoftHoleShader>()._image = image;
+        });
+        t.Step(2);
+        bool painted = false;
+        for (int i = 3; i < sprite.Pixels.Length; i += 4) { painted |= sprite.Pixels[i] != 0; }
+        Assert.Equal(drawn, painted);
+    }
 }

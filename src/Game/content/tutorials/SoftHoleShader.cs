@@ -24,6 +24,8 @@ internal sealed class SoftHoleShader : Behaviour
     protected override void LateUpdate()
     {
         Material? m = _image.Material;
+        // the picture is only looked at: where nothing is drawn it waits until something is
+        if (!World.Current.Rendering.IsDrawn) { return; }
         if (m == null || _image.Sprite == null || m.Version == _paintedVersion) { return; }
         _paintedVersion = m.Version;
         Paint(_image.Sprite, m, _darkness, _tint);
