@@ -10,6 +10,10 @@ namespace RobotDuel.App;
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>Starts what the window will need and can be made ready beside the rest of the start (the GL driver).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Prepare() => RaylibHost.PrepareSystemLibraries();
+
     /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,
@@ -41,12 +45,14 @@ internal static class WindowRun
             DataDirectory = dataDir,
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             ScreenshotsDirectory = options.ScreenshotsDir,
+            // the scene needs no window to be built: it is, while the window opens, and wakes once it is open
+            WhileWindowOpens = () => world.BuildSceneAsleep(plan.Build),
         });
         if (!last.IsEmpty) { host.Window.Place(last); }
         if (DesktopSettings.FullScreen && !options.SizeGiven) { host.Window.FullScreen = true; }
         report.AudioDevice = host.Audio.IsReady;
         if (options.BenchScene || options.EmptyLoop) { MeasureEmptyLoop(host, report); }
-        world.LoadScene(plan.Build);
+        world.WakeScene();
         host.AfterFrame = () =>
         {
             stats.AfterFrame(world.LastUpdateMs, host.LastFrameMs);

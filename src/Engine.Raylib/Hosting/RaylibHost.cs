@@ -31,36 +31,50 @@ public sealed class RaylibHost : IDisposable
 
         // the font's atlases are baked on a worker while the window and its GL context come up
         FontBake font = UiFont.StartBake(options.AssetsDirectory);
-        using (DisplayProbe? probe = DisplayProbe.Open(out string? whyNot))
+        DisplayProbe? probe = DisplayProbe.Open(out string? whyNot);
+        if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the sound device and what needs no window (a scene's build) come up on a worker meanwhile;
+        // the device first: a scene built there registers its clips with it
+        RaylibAudio? audio = null;
+        Action? work = options.WhileWindowOpens;
+        Task beside = Task.Factory.StartNew(() =>
         {
-            if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            // no vsync hint: frames are paced by our own clock at the engine's target rate
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Rl.InitWindow(options.Width, options.Height, options.Title);
-        }
-        if (!Rl.IsWindowReady()) { throw new WindowUnavailableException("the window could not be opened"); }
-        Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
-        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
-
-        Input = new RaylibInput();
-        Audio = RaylibAudio.Open();
-        world.Input.Source = Input;
-        world.Audio = Audio;
-        Window = new RaylibWindow();
-        world.Window = Window;
+            audio = RaylibAudio.Open();
+            world.Audio = audio;
+            work?.Invoke();
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
+            using (probe)
+            {
+                // no vsync hint: frames are paced by our own clock at the engine's target rate
+                Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Rl.InitWindow(options.Width, options.Height, options.Title);
+            }
+            if (!Rl.IsWindowReady()) { throw new WindowUnavailableException("the window could not be opened"); }
+            Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
+            Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
+
+            Input = new RaylibInput();
+            Window = new RaylibWindow();
             _scene.Load();
             _ui.Load(font);
+            beside.GetAwaiter().GetResult();
         }
         catch
         {
+            // the worker touches the world: it ends before the caller gets it back
+            try { beside.Wait(); }
+            catch (AggregateException) { } // already on its way up, or a consequence of what is
             world.Audio = SilentAudio.Instance;
-            Audio.Dispose();
-            Rl.CloseWindow();
+            audio?.Dispose();
+            if (Rl.IsWindowReady()) { Rl.CloseWindow(); }
             throw;
         }
+        Audio = audio!;
+        world.Input.Source = Input;
+        world.Window = Window;
 
         if (options.ScreenshotsDirectory != null)
         {
@@ -69,6 +83,12 @@ public sealed class RaylibHost : IDisposable
             Screenshots.Handler = RequestScreenshot;
         }
     }
+
+    /// <summary>
+    /// Starts loading the system's GL driver on a worker (call early, before the host is made): the
+    /// window then opens sooner. Nothing else is touched; a headless run does not call it.
+    /// </summary>
+    public static void PrepareSystemLibraries() => GlDriverWarmUp.Start();
 
     public World World { get; }
     public RaylibInput Input { get; }
