@@ -25,9 +25,8 @@ internal static class GameRun
         }
         options = RunRecording.WithSeed(options);
 
-        // the store's library and the window's GL driver are made ready beside the rest (they open no file of the game's)
+        // the store's library is made ready beside the rest (on a database in memory: no file is opened)
         SqlitePreferences.Prepare();
-        if (!options.Headless && !options.SoundCheck) { WindowRun.Prepare(); }
         // the tuning data and the command line are judged first: a mistake in either touches nothing
         GameContent? content = null;
         if (SceneChoice.UsesGameContent(options))

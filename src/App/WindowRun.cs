@@ -10,10 +10,6 @@ namespace RobotDuel.App;
 /// </summary>
 internal static class WindowRun
 {
-    /// <summary>Starts what the window will need and can be made ready beside the rest of the start (the GL driver).</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Prepare() => RaylibHost.PrepareSystemLibraries();
-
     /// <summary>Runs the scene in a window; false (with one error line) when no window can be opened.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Run(World world, ScenePlan plan, CommandLine options, RunStats stats, string dataDir,

@@ -34,16 +34,15 @@ public sealed class RaylibHost : IDisposable
         DisplayProbe? probe = DisplayProbe.Open(out string? whyNot);
         if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // the sound device and what needs no window (a scene's build) come up on a worker meanwhile;
-        // the device first: a scene built there registers its clips with it
-        RaylibAudio? audio = null;
-        Action? work = options.WhileWindowOpens;
-        Task beside = Task.Factory.StartNew(() =>
-        {
-            audio = RaylibAudio.Open();
-            world.Audio = audio;
-            work?.Invoke();
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // the sound device and what needs no window (a scene's build) come up on workers meanwhile;
+        // what the build registers with the sound output waits for the device
+        var pending = new PendingAudio();
+        world.Audio = pending;
+        Task<RaylibAudio> audio = Task.Factory.StartNew(RaylibAudio.Open, CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task? beside = options.WhileWindowOpens is { } work
+            ? Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : null;
         try
         {
             using (probe)
@@ -60,19 +59,21 @@ public sealed class RaylibHost : IDisposable
             Window = new RaylibWindow();
             _scene.Load();
             _ui.Load(font);
-            beside.GetAwaiter().GetResult();
+            beside?.GetAwaiter().GetResult();
+            Audio = audio.GetAwaiter().GetResult();
         }
         catch
         {
-            // the worker touches the world: it ends before the caller gets it back
-            try { beside.Wait(); }
+            // the workers touch the world and the device: they end before the caller gets it back
+            try { Task.WaitAll(beside == null ? [audio] : [audio, beside]); }
             catch (AggregateException) { } // already on its way up, or a consequence of what is
             world.Audio = SilentAudio.Instance;
-            audio?.Dispose();
+            if (audio.IsCompletedSuccessfully) { audio.Result.Dispose(); }
             if (Rl.IsWindowReady()) { Rl.CloseWindow(); }
             throw;
         }
-        Audio = audio!;
+        world.Audio = Audio;
+        pending.HandTo(Audio);
         world.Input.Source = Input;
         world.Window = Window;
 
@@ -83,12 +84,6 @@ public sealed class RaylibHost : IDisposable
             Screenshots.Handler = RequestScreenshot;
         }
     }
-
-    /// <summary>
-    /// Starts loading the system's GL driver on a worker (call early, before the host is made): the
-    /// window then opens sooner. Nothing else is touched; a headless run does not call it.
-    /// </summary>
-    public static void PrepareSystemLibraries() => GlDriverWarmUp.Start();
 
     public World World { get; }
     public RaylibInput Input { get; }

@@ -25,9 +25,9 @@ public sealed class RaylibHostOptions
 
     /// <summary>
     /// Work that needs no window (the scene's build, see <see cref="World.BuildSceneAsleep"/>), run on a
-    /// worker while the window, its GL context and the renderers come up: the world's audio is set
-    /// before it starts, its window and input once it is done. The host waits for it and passes on
-    /// what it threw.
+    /// worker while the window, its GL context and the renderers come up, and the sound device on
+    /// another: the clips it registers reach the device once that is open, the world's window and input
+    /// are set once it is done. The host waits for it and passes on what it threw.
     /// </summary>
     public Action? WhileWindowOpens { get; init; }
 
