@@ -26,6 +26,8 @@ internal static class GameRun
         }
         options = RunRecording.WithSeed(options);
 
+        // the store's library is made ready beside the rest (on a database in memory: no file is opened)
+        SqlitePreferences.Prepare();
         // the tuning data and the command line are judged first: a mistake in either touches nothing
         GameContent? content = null;
         if (SceneChoice.UsesGameContent(options))
@@ -44,6 +46,16 @@ internal static class GameRun
             if (options.Fight?.Check(content) is { } fightProblem) { return Program.UsageError(fightProblem); }
         }
 
+        // the game scene's sprites and sounds are made on workers from here on (they open nothing), while everything else starts
+        if (!options.SoundCheck && !options.Demo && !options.BenchScene)
+        {
+            SpriteWarmUp.Start();
+            Task.Run(Quill.QuillToolKit.Runtime.SDKSettings.PrepareReaders); // the toolkit's start reads them on the first frame
+        }
+        // a headless run, which plays as fast as it can, has the game's code compiled on a thread of its own
+        if (options.Headless && !options.SoundCheck) { JitWarmUp.Start(); }
+        SoundClips.Prepare();
+        if (!options.Headless) { MusicClip.Prepare(); }
         string dataDir;
         try { dataDir = DataFolder.Locate(options.DataDir); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -66,10 +78,6 @@ internal static class GameRun
         Log.ExceptionTracesOnConsole = options.Verbose; // the log file always has them
         // the console gets warnings and errors; the log file gets every line
         Log.MinimumConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
-        // the game scene's sprites are painted on workers from here on, while everything else starts
-        if (!options.SoundCheck && !options.Demo && !options.BenchScene) { SpriteWarmUp.Start(); }
-        // and a headless run, which plays as fast as it can, has the game's code compiled on a thread of its own
-        if (options.Headless && !options.SoundCheck) { JitWarmUp.Start(); }
         Log.OpenFile(Path.Combine(dataDir, "robot-duel.log"));
         string mode = options.SoundCheck ? "sound check" : options.Headless ? "headless" : "window";
         Log.Info($"Robot Duel starting ({mode}), data folder {dataDir}");
@@ -104,8 +112,6 @@ internal static class GameRun
         ToolkitEnvironment.AutoFinishAds = options.AdsFinishThemselves ?? (options.Autoplay || options.Headless); // nobody is there to close a test ad
         StandinWork.SettleEachFrame = options.Headless; // a simulated run gives the same result under any load
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
-        SoundClips.Prepare(); // made while the window opens
-        if (!options.Headless) { MusicClip.Prepare(); }
         ScenePlan plan = SceneChoice.Choose(options, content);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
         var stats = new RunStats();

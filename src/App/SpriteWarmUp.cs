@@ -1,5 +1,8 @@
 using System.Reflection;
+using RobotDuel.Game.Content.Equipment;
 using RobotDuel.Game.Content.Hud;
+using RobotDuel.Game.Content.Lootboxes;
+using RobotDuel.Game.Content.Map;
 using RobotDuel.Game.Content.Screens;
 using RobotDuel.Game.Toolkit;
 
@@ -20,9 +23,14 @@ internal static class SpriteWarmUp
     {
         // each source named here itself, so that a trimmed build keeps what is looked up
         var sprites = new List<PropertyInfo>();
+        // in the order the scene build and the first frame's starts ask for them
         Collect(typeof(HudSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
         Collect(typeof(ScreenSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        Collect(typeof(MapSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        Collect(typeof(EquipmentSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        Collect(typeof(LootboxSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
         Collect(typeof(ToolkitSprites).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
+        Collect(typeof(CosmosBuilder).GetProperties(BindingFlags.Public | BindingFlags.Static), sprites);
         for (int k = 0; k < Painters; k++)
         {
             int first = k;

@@ -41,12 +41,14 @@ internal static class WindowRun
             DataDirectory = dataDir,
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             ScreenshotsDirectory = options.ScreenshotsDir,
+            // the scene needs no window to be built: it is, while the window opens, and wakes once it is open
+            WhileWindowOpens = () => world.BuildSceneAsleep(plan.Build),
         });
         if (!last.IsEmpty) { host.Window.Place(last); }
         if (DesktopSettings.FullScreen && !options.SizeGiven) { host.Window.FullScreen = true; }
         report.AudioDevice = host.Audio.IsReady;
         if (options.BenchScene || options.EmptyLoop) { MeasureEmptyLoop(host, report); }
-        world.LoadScene(plan.Build);
+        world.WakeScene();
         host.AfterFrame = () =>
         {
             stats.AfterFrame(world.LastUpdateMs, host.LastFrameMs);

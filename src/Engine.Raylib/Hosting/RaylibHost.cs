@@ -31,36 +31,51 @@ public sealed class RaylibHost : IDisposable
 
         // the font's atlases are baked on a worker while the window and its GL context come up
         FontBake font = UiFont.StartBake(options.AssetsDirectory);
-        using (DisplayProbe? probe = DisplayProbe.Open(out string? whyNot))
-        {
-            if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            // no vsync hint: frames are paced by our own clock at the engine's target rate
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Rl.InitWindow(options.Width, options.Height, options.Title);
-        }
-        if (!Rl.IsWindowReady()) { throw new WindowUnavailableException("the window could not be opened"); }
-        Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
-        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
-
-        Input = new RaylibInput();
-        Audio = RaylibAudio.Open();
-        world.Input.Source = Input;
-        world.Audio = Audio;
-        Window = new RaylibWindow();
-        world.Window = Window;
+        DisplayProbe? probe = DisplayProbe.Open(out string? whyNot);
+        if (whyNot != null) { throw new WindowUnavailableException($"no window can be opened: {whyNot}"); }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the sound device and what needs no window (a scene's build) come up on workers meanwhile;
+        // what the build registers with the sound output waits for the device
+        var pending = new PendingAudio();
+        world.Audio = pending;
+        Task<RaylibAudio> audio = Task.Factory.StartNew(RaylibAudio.Open, CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task? beside = options.WhileWindowOpens is { } work
+            ? Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : null;
         try
         {
+            using (probe)
+            {
+                // no vsync hint: frames are paced by our own clock at the engine's target rate
+                Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Rl.InitWindow(options.Width, options.Height, options.Title);
+            }
+            if (!Rl.IsWindowReady()) { throw new WindowUnavailableException("the window could not be opened"); }
+            Rl.SetWindowMinSize(Math.Min(options.MinWidth, options.Width), Math.Min(options.MinHeight, options.Height));
+            Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game; closing the window ends the program
+
+            Input = new RaylibInput();
+            Window = new RaylibWindow();
             _scene.Load();
             _ui.Load(font);
+            beside?.GetAwaiter().GetResult();
+            Audio = audio.GetAwaiter().GetResult();
         }
         catch
         {
+            // the workers touch the world and the device: they end before the caller gets it back
+            try { Task.WaitAll(beside == null ? [audio] : [audio, beside]); }
+            catch (AggregateException) { } // already on its way up, or a consequence of what is
             world.Audio = SilentAudio.Instance;
-            Audio.Dispose();
-            Rl.CloseWindow();
+            if (audio.IsCompletedSuccessfully) { audio.Result.Dispose(); }
+            if (Rl.IsWindowReady()) { Rl.CloseWindow(); }
             throw;
         }
+        world.Audio = Audio;
+        pending.HandTo(Audio);
+        world.Input.Source = Input;
+        world.Window = Window;
 
         if (options.ScreenshotsDirectory != null)
         {

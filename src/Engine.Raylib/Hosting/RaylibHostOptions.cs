@@ -23,6 +23,14 @@ public sealed class RaylibHostOptions
 
     public float ScreenshotInterval { get; init; } = 3f;
 
+    /// <summary>
+    /// Work that needs no window (the scene's build, see <see cref="World.BuildSceneAsleep"/>), run on a
+    /// worker while the window, its GL context and the renderers come up, and the sound device on
+    /// another: the clips it registers reach the device once that is open, the world's window and input
+    /// are set once it is done. The host waits for it and passes on what it threw.
+    /// </summary>
+    public Action? WhileWindowOpens { get; init; }
+
     /// <summary>Real seconds before the first timed screenshot, so that the scene has settled.</summary>
     public float FirstScreenshotDelay { get; init; } = 1f;
 }

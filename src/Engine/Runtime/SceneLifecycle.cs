@@ -46,6 +46,9 @@ internal sealed class SceneLifecycle
         for (int i = 0; i < pending.Count; i++) { Activate(pending[i]); }
     }
 
+    /// <summary>Ends a build without waking what it made (the builder failed).</summary>
+    public void DiscardBuild() => _buildStack.RemoveAt(_buildStack.Count - 1);
+
     public void ComponentAdded(Component c)
     {
         if (_buildStack.Count > 0) { _buildStack[^1].Add(c); }

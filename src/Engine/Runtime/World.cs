@@ -14,6 +14,7 @@ public sealed class World
     private float _fixedAccumulator;
     private Action? _sceneBuilder;
     private bool _reloadRequested;
+    private bool _asleepBuild;
 
     public World()
     {
@@ -69,6 +70,35 @@ public sealed class World
     {
         _sceneBuilder = builder;
         Build(builder);
+    }
+
+    /// <summary>
+    /// The first half of <see cref="LoadScene"/>: builds the scene without waking it; <see cref="WakeScene"/>
+    /// runs its Awake/OnEnable calls. The builder may run on another thread while nothing else touches
+    /// this world (a host opening its window meanwhile), provided the wake comes after it on the frame's thread;
+    /// a nested <see cref="Build{T}"/> in it (a template's copy) wakes its own objects there, as always.
+    /// A builder that throws leaves what it made asleep.
+    /// </summary>
+    public void BuildSceneAsleep(Action builder)
+    {
+        if (_asleepBuild) { throw new InvalidOperationException("a scene built asleep has not been woken yet"); }
+        _sceneBuilder = builder;
+        Lifecycle.BeginBuild();
+        try { builder(); }
+        catch
+        {
+            Lifecycle.DiscardBuild();
+            throw;
+        }
+        _asleepBuild = true;
+    }
+
+    /// <summary>Wakes the scene that <see cref="BuildSceneAsleep"/> built, in creation order; nothing when there is none.</summary>
+    public void WakeScene()
+    {
+        if (!_asleepBuild) { return; }
+        _asleepBuild = false;
+        Lifecycle.EndBuild();
     }
 
     /// <summary>Creates a tree with <paramref name="builder"/>, then wakes its components in creation order.</summary>

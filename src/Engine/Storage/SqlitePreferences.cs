@@ -89,6 +89,29 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// </summary>
     public TextWriter? Trace { get; set; }
 
+    /// <summary>
+    /// Loads the SQLite library and runs the data provider's one-time set-up on a worker, on a database
+    /// in memory (no file is touched), so that the <see cref="Open"/> that follows finds them done
+    /// (some 30 ms of a start). Whatever fails here fails again, and is reported, in the real open.
+    /// </summary>
+    public static void Prepare() => Task.Run(static () =>
+    {
+        try
+        {
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = ":memory:",
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+                DefaultTimeout = 5,
+            }.ToString());
+            c.Open();
+            _ = Scalar(c, "PRAGMA quick_check");
+            Execute(c, CreateTable);
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException) { }
+    });
+
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>; always returns a working store.</summary>
     public static SqlitePreferences Open(string folder)
     {

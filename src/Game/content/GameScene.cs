@@ -29,6 +29,8 @@ public static class GameScene
         scene.Tutorials = Tutorials.TutorialsBuilder.Build(scene);
         // every step above adds its screens; the registry takes them when the scene wakes
         scene.UIController.Configure(scene.Screens.ToArray());
+        // last: the clips are synthesised on a worker meanwhile, and nothing above plays one
+        SoundClips.RegisterAll(World.Current.Audio);
         return scene;
     }
 
@@ -62,7 +64,6 @@ public static class GameScene
 
     private static SoundManager BuildSound(Transform root)
     {
-        SoundClips.RegisterAll(World.Current.Audio);
         var obj = new SceneObject("SoundManager", root);
         int count = Enum.GetValues<SoundManager.SoundType>().Length;
         var sources = new AudioSource[count];

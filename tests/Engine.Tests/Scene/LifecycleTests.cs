@@ -152,6 +152,61 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_built_asleep_on_another_thread_wakes_in_creation_order_only_when_woken_and_reloads_as_loaded()
+    {
+        World world = World.Begin();
+        int builds = 0;
+        Action builder = () =>
+        {
+            builds++;
+            Recorder a = new SceneObject("a").AddComponent<Recorder>();
+            a.Tag = "a";
+            Make("inner", a.Transform); // a nested build inside the scene's build wakes with it
+            Recorder b = new SceneObject("b").AddComponent<Recorder>();
+            b.Tag = "b";
+        };
+        // as a window host does: the build on a worker while this thread opens the window
+        var worker = new Thread(() => world.BuildSceneAsleep(builder));
+        worker.Start();
+        worker.Join();
+        Assert.Equal(new[] { "inner.Awake", "inner.OnEnable" }, Recorder.Calls); // as in any build
+        Assert.NotNull(world.Find("b"));
+
+        world.WakeScene();
+        Assert.Equal(new[] { "inner.Awake", "inner.OnEnable", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, Recorder.Calls);
+        world.WakeScene(); // once only
+        Assert.Equal(6, Recorder.Calls.Count);
+
+        Recorder.Calls.Clear();
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "inner.Start", "a.Start", "b.Start" }, Recorder.Calls.Where(c => c.EndsWith(".Start", StringComparison.Ordinal)));
+
+        // the builder is the scene's: a reload builds it again
+        world.RequestSceneReload();
+        world.Step(1f / 60f);
+        Assert.Equal(2, builds);
+    }
+
+    [Fact]
+    public void A_builder_that_throws_while_building_asleep_wakes_nothing_and_the_world_builds_again()
+    {
+        World world = World.Begin();
+        var failure = Assert.Throws<InvalidOperationException>(() => world.BuildSceneAsleep(() =>
+        {
+            Make("half");
+            new SceneObject("lost").AddComponent<Recorder>().Tag = "lost";
+            throw new InvalidOperationException("content fault");
+        }));
+        Assert.Equal("content fault", failure.Message);
+        world.WakeScene();
+        Assert.Equal(new[] { "half.Awake", "half.OnEnable" }, Recorder.Calls); // the nested build had woken on its own
+
+        Recorder.Calls.Clear();
+        world.LoadScene(() => Make("next"));
+        Assert.Equal(new[] { "next.Awake", "next.OnEnable" }, Recorder.Calls);
+    }
+
+    [Fact]
     public void Scene_reload_destroys_scene_objects_rebuilds_and_keeps_persistent_ones()
     {
         World world = World.Begin();

@@ -4,7 +4,7 @@ using static RobotDuel.Game.Content.SpriteGeometry;
 namespace RobotDuel.Game.Content.Lootboxes;
 
 /// <summary>The lootbox screen's own pictures: the carousel arrow, the card faces by rarity, the legendary cover and burst.</summary>
-internal static class LootboxSprites
+public static class LootboxSprites
 {
     public const int CardWidth = 190;
     public const int CardHeight = 210;

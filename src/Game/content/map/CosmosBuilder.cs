@@ -111,8 +111,9 @@ public static class CosmosBuilder
 
     private static Sprite[]? _backgrounds, _borders;
 
-    private static Sprite[] Backgrounds => _backgrounds ??= Tinted("node face", 0.9f, 0f);
-    private static Sprite[] Borders => _borders ??= Tinted("node rim", 1f, 0.82f);
+    /// <summary>The level nodes' faces and rims, one of each per difficulty.</summary>
+    public static Sprite[] Backgrounds => _backgrounds ??= Tinted("node face", 0.9f, 0f);
+    public static Sprite[] Borders => _borders ??= Tinted("node rim", 1f, 0.82f);
 
     // a disc (or ring, with an inner radius) baked in each difficulty's colour
     private static Sprite[] Tinted(string name, float outer, float inner)

@@ -1,4 +1,6 @@
 using RobotDuel.Game.Content.Screens;
+using RobotDuel.Game.Data;
+using RobotDuel.Game.Fight;
 using RobotDuel.Game.Map;
 
 namespace RobotDuel.Game.Content.Map;
@@ -56,6 +58,7 @@ public static class MapBuilder
         window._cameraFollowing = scene.Fight.CameraFollowing;
         window._newWorldCanvasGroup = main._newWorldCanvasGroup;
         window._iconSprites = EnemyIcon;
+        PaintEnemyIcons(scene.Content.levelStorageSettings);
 
         newWorld.Progress._mainScreenMenu = bottom;
         newWorld.Progress._buttons = main._planetArrows;
@@ -101,4 +104,19 @@ public static class MapBuilder
 
     // the robot head in each enemy's paint; the node's colours tell the difficulty
     internal static Sprite? EnemyIcon(string icon) => MapSprites.EnemyHeadFor(icon);
+
+    // painted with the scene rather than by the map's first frame, which shows the level nodes
+    private static void PaintEnemyIcons(LevelStorageSettings[] planets)
+    {
+        foreach (LevelStorageSettings planet in planets)
+        {
+            foreach (LevelCluster cluster in planet.clusters)
+            {
+                foreach (MapObject o in cluster.mapObjects)
+                {
+                    if (o is EnemySettings enemy) { _ = EnemyIcon(enemy.icon); }
+                }
+            }
+        }
+    }
 }

@@ -42,14 +42,12 @@ public sealed class StandinSettings
         set => _current = value;
     }
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
-
     public static StandinSettings Load(string path)
     {
         if (!File.Exists(path)) { return new StandinSettings(); }
         try
         {
-            return JsonSerializer.Deserialize<StandinSettings>(File.ReadAllText(path), ReadOptions) ?? new StandinSettings();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), StandinSettingsJson.Default.StandinSettings) ?? new StandinSettings();
         }
         catch (Exception e) when (e is IOException or JsonException)
         {

@@ -12,7 +12,6 @@ public sealed class SDKSettings
 {
     public const string ResourcePath = "QuillGames/SdkKeySettings";
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
     private static SDKSettings? _instance;
 
     private string _textKeys = "";
@@ -55,6 +54,13 @@ public sealed class SDKSettings
     }
 
     internal static bool IsLoaded => _instance != null;
+
+    /// <summary>Makes the settings records' readers ready (on any thread; nothing is read or loaded), so that the first <see cref="Instance"/> is quick.</summary>
+    public static void PrepareReaders()
+    {
+        _ = SettingsJson.Default.AdsSettings;
+        _ = SettingsJson.Default.UserConcentSettings;
+    }
 
     public AdsSettings adsSettings => _adsSettings;
     public UserConcentSettings userConcentSettings => _userConcentSettings;
@@ -126,11 +132,11 @@ public sealed class SDKSettings
             }
             if (root.TryGetProperty("_adsSettings", out JsonElement ads))
             {
-                settings._adsSettings = ads.Deserialize<AdsSettings>(ReadOptions) ?? new AdsSettings();
+                settings._adsSettings = ads.Deserialize(SettingsJson.Default.AdsSettings) ?? new AdsSettings();
             }
             if (root.TryGetProperty("_userConcentSettings", out JsonElement consent))
             {
-                settings._userConcentSettings = consent.Deserialize<UserConcentSettings>(ReadOptions) ?? new UserConcentSettings();
+                settings._userConcentSettings = consent.Deserialize(SettingsJson.Default.UserConcentSettings) ?? new UserConcentSettings();
                 settings._userConcentSettings.SetTemplate(UserConsentUI.Template);
             }
         }

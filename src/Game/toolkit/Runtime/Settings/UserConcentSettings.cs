@@ -11,7 +11,7 @@ public sealed class UserConcentSettings
 
     [JsonInclude]
     [JsonPropertyName("_privacyPolicyLink")]
-    private string _privacyPolicyLink = "";
+    internal string _privacyPolicyLink = "";
 
     public UserConcentSettings() { }
 
