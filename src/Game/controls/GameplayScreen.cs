@@ -168,7 +168,7 @@ public class GameplayScreen : UIScreen
             _aim.TweenScale(1.2f, 0.3f * s);
             SceneObject aim = _aim.SceneObject;
             _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(() => aim.SetActive(false));
-            StartRoutine(StartButtonCooldown(s * _buttonsCooldown, ResetButtonActivity));
+            After(s * _buttonsCooldown, _resetButtonActivity ??= ResetButtonActivity, 0);
         }
     }
 
@@ -176,11 +176,9 @@ public class GameplayScreen : UIScreen
 
     public void ResetButtonActivity() => _isAttackButtonReady = true;
 
-    public static IEnumerator StartButtonCooldown(float cooldown, Action action)
-    {
-        yield return new WaitSeconds(cooldown);
-        action();
-    }
+    private Action<int>? _resetButtonActivity;
+
+    private void ResetButtonActivity(int _) => ResetButtonActivity();
 
     internal void TriggerHitAim()
     {

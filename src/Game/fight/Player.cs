@@ -481,14 +481,12 @@ public class Player : Behaviour
         Play(action);
         _isEvades = true;
         SoundManager.RaisePlaySound(SoundManager.SoundType.Dodge);
-        StartRoutine(EvasionCo());
+        After(_evasionDuration, _endEvasion ??= EndEvasion, 0);
     }
 
-    private IEnumerator EvasionCo()
-    {
-        yield return new WaitSeconds(_evasionDuration);
-        _isEvades = false;
-    }
+    private Action<int>? _endEvasion;
+
+    private void EndEvasion(int _) => _isEvades = false;
 
     // ---- hands and revive ----
 
