@@ -166,8 +166,7 @@ public class GameplayScreen : UIScreen
             _isAttackButtonReady = false;
             _isAttackButtonActive = false;
             _aim.TweenScale(1.2f, 0.3f * s);
-            SceneObject aim = _aim.SceneObject;
-            _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(() => aim.SetActive(false));
+            _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(_hideAim ??= HideAim);
             After(s * _buttonsCooldown, _resetButtonActivity ??= ResetButtonActivity, 0);
         }
     }
@@ -177,6 +176,9 @@ public class GameplayScreen : UIScreen
     public void ResetButtonActivity() => _isAttackButtonReady = true;
 
     private Action<int>? _resetButtonActivity;
+    private Action? _hideAim;
+
+    private void HideAim() => _aim.SceneObject.SetActive(false);
 
     private void ResetButtonActivity(int _) => ResetButtonActivity();
 

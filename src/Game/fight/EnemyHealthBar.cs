@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RobotDuel.Game.Fight;
 
 /// <summary>The enemy's floating bar with its health number and a rising damage number; it always faces the camera.</summary>
@@ -47,7 +45,8 @@ public class EnemyHealthBar : HealthBar
         // a new number replaces the one still rising, so the older fade cannot hide it early
         _damageRise?.Kill();
         _damageFade?.Kill();
-        _damageText.Content = "-" + Whole((int)damage);
+        int shown = (int)damage;
+        _damageText.Content = shown == 0 ? "-0" : NumberTexts.Of(-shown);
         _damageText.SceneObject.SetActive(true);
         _damageTextCanvasGroup.Alpha = 1f;
         Transform t = _damageText.Transform;
@@ -64,5 +63,5 @@ public class EnemyHealthBar : HealthBar
 
     private void HideDamageText() => _damageText.SceneObject.SetActive(false);
 
-    private static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+    private static string Whole(float value) => NumberTexts.Of((int)value);
 }
