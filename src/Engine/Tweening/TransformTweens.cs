@@ -64,7 +64,7 @@ public static class TransformTweens
     private static TargetTween<Transform, Vector3, Vector3Ops> Vector(Transform t, Func<Transform, Vector3> get, Action<Transform, Vector3> set, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new TargetTween<Transform, Vector3, Vector3Ops>(t, get, set, end, duration);
+        return TargetTween<Transform, Vector3, Vector3Ops>.Make(t, get, set, end, duration);
     }
 
     // one accessor pair per axis, made once: a tween's start allocates no closure
@@ -100,13 +100,13 @@ public static class TransformTweens
     {
         ArgumentNullException.ThrowIfNull(t);
         return local
-            ? new TargetTween<Transform, float, FloatOps>(t, LocalGet[axis], LocalSet[axis], end, duration)
-            : new TargetTween<Transform, float, FloatOps>(t, WorldGet[axis], WorldSet[axis], end, duration);
+            ? TargetTween<Transform, float, FloatOps>.Make(t, LocalGet[axis], LocalSet[axis], end, duration)
+            : TargetTween<Transform, float, FloatOps>.Make(t, WorldGet[axis], WorldSet[axis], end, duration);
     }
 
     private static TargetTween<Transform, float, FloatOps> ScaleAxis(Transform t, int axis, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new TargetTween<Transform, float, FloatOps>(t, ScaleGet[axis], ScaleSet[axis], end, duration);
+        return TargetTween<Transform, float, FloatOps>.Make(t, ScaleGet[axis], ScaleSet[axis], end, duration);
     }
 }

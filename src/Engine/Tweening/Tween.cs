@@ -28,6 +28,8 @@ public abstract class Tween
     internal Action? UpdateAction;
     internal Action? CompleteAction;
     internal TweenSequence? Parent;
+    // the caller keeps no handle: once discarded the engine may use this object for a new tween
+    internal bool Reusable;
 
     private float _duration;
     private float _delayElapsed;
@@ -67,6 +69,39 @@ public abstract class Tween
 
     /// <summary>Time it takes inside a sequence: delay plus every loop.</summary>
     internal float Span => DelaySeconds + _duration * (Loops < 0 ? 1 : Loops);
+
+    /// <summary>Makes a discarded reusable tween new again, with every setting at its default, and runs it as if created now.</summary>
+    private protected void Renew(float duration)
+    {
+        DelaySeconds = 0f;
+        EaseKind = Ease.OutQuad;
+        Loops = 1;
+        LoopKind = default;
+        Unscaled = false;
+        AutoKill = true;
+        Relative = false;
+        Target = null;
+        StartAction = null;
+        UpdateAction = null;
+        CompleteAction = null;
+        Parent = null;
+        Reusable = false;
+        _delayElapsed = 0f;
+        _delayDone = false;
+        _started = false;
+        _rendered = false;
+        _playing = true;
+        _complete = false;
+        _killed = false;
+        _loop = 0;
+        _leg = 0f;
+        SilentSelf = false;
+        SetDuration(duration);
+        World.Current.Tweens.Add(this);
+    }
+
+    /// <summary>Called once the runner has discarded a reusable tween: kinds with a pool take it back.</summary>
+    internal virtual void Recycle() { }
 
     private protected void SetDuration(float seconds) => _duration = seconds > 0f ? seconds : 0f; // NaN reads as 0
 

@@ -100,6 +100,7 @@ public sealed class TweenRunner
             if (t.Parent != null) { continue; } // its sequence drives it now
             if (t.IsComplete && t.AutoKill) { t.MarkKilled(); }
             if (t.IsActive) { _tweens[write++] = t; }
+            else if (t.Reusable) { t.Recycle(); }
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }

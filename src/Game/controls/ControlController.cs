@@ -229,7 +229,7 @@ public class ControlController : Behaviour
             };
             _returned[id] = returned;
         }
-        data.buttonTransform.TweenLocalPosition(data.initialPosition, ReturnDuration).OnComplete(returned);
+        data.buttonTransform.TweenLocalPosition(data.initialPosition, ReturnDuration).OnComplete(returned).SetReusable();
     }
 
     private void EnableControl() => _isControlDisabled = false;

@@ -157,16 +157,16 @@ public class GameplayScreen : UIScreen
             _aimCanvasGroup.Alpha = 0f;
             _aim.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
             _aim.LocalRotation = Quaternion.Euler(0f, 0f, 45f);
-            _aimCanvasGroup.TweenAlpha(1f, 0.1f * s);
-            _aim.TweenScale(1f, 0.2f * s);
+            _aimCanvasGroup.TweenAlpha(1f, 0.1f * s).SetReusable();
+            _aim.TweenScale(1f, 0.2f * s).SetReusable();
             _aim.TweenLocalRotation(new Vector3(0f, 0f, 225f), 0.2f * s);
         }
         else if (_isAttackButtonActive)
         {
             _isAttackButtonReady = false;
             _isAttackButtonActive = false;
-            _aim.TweenScale(1.2f, 0.3f * s);
-            _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(_hideAim ??= HideAim);
+            _aim.TweenScale(1.2f, 0.3f * s).SetReusable();
+            _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(_hideAim ??= HideAim).SetReusable();
             After(s * _buttonsCooldown, _resetButtonActivity ??= ResetButtonActivity, 0);
         }
     }

@@ -272,10 +272,10 @@ public class CameraFollowing : Behaviour
     public void TriggerReverseRecoil()
     {
         if (_hands == null) { return; }
-        _hands.TweenLocalPositionZ(-2f, 0.05f).SetEase(Ease.OutCubic).OnComplete(_handsForward!);
+        _hands.TweenLocalPositionZ(-2f, 0.05f).SetEase(Ease.OutCubic).OnComplete(_handsForward!).SetReusable();
     }
 
-    private void HandsForward() => _hands?.TweenLocalPositionZ(2f, 0.4f).SetEase(Ease.Linear);
+    private void HandsForward() => _hands?.TweenLocalPositionZ(2f, 0.4f).SetEase(Ease.Linear).SetReusable();
 
     // ---- end of a fight ----
 

@@ -303,7 +303,7 @@ public class Enemy : Behaviour
         _currentHealth = MathHelper.Clamp(MathF.Ceiling(_currentHealth - d), 0f, _totalHealth);
         _healthBar.UpdateInfo(_totalHealth, _currentHealth, d);
         _material.Color = _redColor;
-        _material.TweenColor(Color.White, _recoloringDuration);
+        _material.TweenColor(Color.White, _recoloringDuration).SetReusable();
         if (!_attackStarted && _currentHealth > 0f)
         {
             _enemyAnimations.RunAction(EnemyAnimations.AnimationAction.TakeHit);
