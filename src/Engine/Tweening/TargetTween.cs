@@ -42,6 +42,7 @@ internal sealed class TargetTween<TTarget, T, TOps> : ValueTween<T, TOps>
         StartAction = null;
         UpdateAction = null;
         CompleteAction = null;
+        InPool = true;
         Spare.Push(this);
     }
 

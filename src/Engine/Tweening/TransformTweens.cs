@@ -18,17 +18,17 @@ public static class TransformTweens
 
     /// <summary>World rotation to <paramref name="euler"/> degrees; with SetRelative the angles are added to the rotation at start.</summary>
     public static Tween TweenRotation(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTween(t, local: false, euler, mode, duration);
+        RotationTween.Make(t, local: false, euler, mode, duration);
 
     public static Tween TweenRotation(this Transform t, Quaternion end, float duration) =>
-        new RotationTween(t, local: false, end, duration);
+        RotationTween.Make(t, local: false, end, duration);
 
     /// <summary>Local rotation to <paramref name="euler"/> degrees; with SetRelative the angles are added to the rotation at start.</summary>
     public static Tween TweenLocalRotation(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTween(t, local: true, euler, mode, duration);
+        RotationTween.Make(t, local: true, euler, mode, duration);
 
     public static Tween TweenLocalRotation(this Transform t, Quaternion end, float duration) =>
-        new RotationTween(t, local: true, end, duration);
+        RotationTween.Make(t, local: true, end, duration);
 
     /// <summary>Local scale.</summary>
     public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>

@@ -30,6 +30,8 @@ public abstract class Tween
     internal TweenSequence? Parent;
     // the caller keeps no handle: once discarded the engine may use this object for a new tween
     internal bool Reusable;
+    internal bool InRunner;
+    internal bool InPool;
 
     private float _duration;
     private float _delayElapsed;
@@ -86,6 +88,7 @@ public abstract class Tween
         CompleteAction = null;
         Parent = null;
         Reusable = false;
+        InPool = false;
         _delayElapsed = 0f;
         _delayDone = false;
         _started = false;
@@ -111,6 +114,18 @@ public abstract class Tween
         if (_killed) { return; }
         if (complete) { CompleteNow(); }
         MarkKilled();
+    }
+
+    /// <summary>
+    /// The caller lets go of this handle and keeps no other reference to it: once the tween is discarded
+    /// (at once, if it already is) the engine may use the object for a later tween. It plays on as it
+    /// would; only the handle must not be used again. Inside a sequence it is never reused.
+    /// </summary>
+    public void Release()
+    {
+        if (InPool) { return; }
+        Reusable = true;
+        if (!InRunner && Parent == null) { Recycle(); }
     }
 
     public void Pause() => _playing = false;

@@ -80,6 +80,7 @@ public abstract class ButtonHandler : Behaviour, IPointerDownHandler, IPointerUp
         _progressBar.FillAmount = 1f;
         SetMaterial(_inactiveMaterial);
         _cooldown?.Kill();
+        _cooldown?.Release();
         _cooldown = _progressBar.TweenFillAmount(0f, _cooldownTime).SetEase(Ease.Linear).OnComplete(_cooledDown ??= CooledDown);
     }
 
@@ -95,6 +96,7 @@ public abstract class ButtonHandler : Behaviour, IPointerDownHandler, IPointerUp
     {
         _progressBar.FillAmount = startValue;
         _cooldown?.Kill();
+        _cooldown?.Release();
         _cooldown = _progressBar.TweenFillAmount(0f, _cooldownTime * startValue).SetEase(Ease.Linear);
     }
 

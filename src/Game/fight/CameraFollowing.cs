@@ -211,6 +211,7 @@ public class CameraFollowing : Behaviour
     /// <summary>The melee lunge: forward along the view, then back to the fight pose.</summary>
     public void Attack()
     {
+        _movingTweener?.Release();
         _movingTweener = Transform.TweenPosition(Transform.Position + Transform.Forward * LungeDistance, _delayAfterAttack)
             .SetEase(Ease.OutCubic)
             .OnComplete(_returnFromLunge!);
@@ -218,6 +219,7 @@ public class CameraFollowing : Behaviour
 
     private void ReturnFromLunge()
     {
+        Let(_positionTweener, _rotationTweener);
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 0.6f).SetEase(Ease.Linear);
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.4f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
     }
@@ -243,18 +245,33 @@ public class CameraFollowing : Behaviour
         _shakeTweener?.Kill();
         _movingTweener?.Kill();
         _positionTweener?.Kill();
+        Let(_positionTweener, null);
         var position = new Vector3(_firstPersonDodgePosition.X * direction, _firstPersonDodgePosition.Y, _firstPersonDodgePosition.Z);
         _positionTweener = Transform.TweenPosition(position, 0.4f).OnComplete(_moveBackFromDodge!);
         _rotationTweener?.Kill();
+        Let(null, _rotationTweener);
         var rotation = new Vector3(_firstPersonDodgeRotation.X, _firstPersonDodgeRotation.Y * direction, _firstPersonDodgeRotation.Z);
         _rotationTweener = Transform.TweenRotation(rotation, 0.4f).OnComplete(_turnBackFromDodge!);
     }
 
-    private void MoveBackFromDodge() =>
+    private void MoveBackFromDodge()
+    {
+        Let(_positionTweener, null);
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 0.4f).SetDelay(0.2f);
+    }
 
-    private void TurnBackFromDodge() =>
+    private void TurnBackFromDodge()
+    {
+        Let(_rotationTweener, null);
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.4f).SetDelay(0.2f);
+    }
+
+    // the handles about to be replaced: they play on, but the engine may use them again once done
+    private static void Let(Tween? position, Tween? rotation)
+    {
+        position?.Release();
+        rotation?.Release();
+    }
 
     public void TriggerRecoil(Recoil recoil)
     {

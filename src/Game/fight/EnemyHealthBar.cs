@@ -45,6 +45,9 @@ public class EnemyHealthBar : HealthBar
         // a new number replaces the one still rising, so the older fade cannot hide it early
         _damageRise?.Kill();
         _damageFade?.Kill();
+        // the old pair's handles are let go of here, so that the engine may use them again
+        _damageRise?.Release();
+        _damageFade?.Release();
         int shown = (int)damage;
         _damageText.Content = shown == 0 ? "-0" : NumberTexts.Of(-shown);
         _damageText.SceneObject.SetActive(true);

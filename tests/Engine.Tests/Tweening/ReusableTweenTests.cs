@@ -89,4 +89,74 @@ public sealed class ReusableTweenTests
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_released_tween_plays_on_to_its_end_and_is_reused_after()
+    {
+        World world = World.Begin();
+        var t = new SceneObject("t").Transform;
+        int completed = 0;
+        Tween first = t.TweenLocalPositionX(2f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        Run(world, 0.25f);
+        first.Release();
+        Tween meanwhile = t.TweenLocalPositionY(2f, 0.1f);
+        Run(world, 0.25f);
+
+        Assert.NotSame(first, meanwhile);
+        Assert.Equal(2f, t.LocalPosition.X, 4);
+        Assert.Equal(1, completed);
+        Assert.Same(first, t.TweenLocalPositionZ(1f, 0.1f));
+    }
+
+    [Fact]
+    public void Releasing_twice_or_after_the_end_hands_the_object_out_once()
+    {
+        World world = World.Begin();
+        var t = new SceneObject("t").Transform;
+        Tween done = t.TweenLocalPositionX(1f, 0.05f);
+        Run(world, 0.1f);
+        done.Release();
+        done.Release();
+
+        Tween a = t.TweenLocalPositionX(2f, 1f);
+        Tween b = t.TweenLocalPositionX(3f, 1f);
+
+        Assert.Same(done, a);
+        Assert.NotSame(a, b);
+    }
+
+    [Fact]
+    public void A_released_tween_inside_a_sequence_is_never_reused()
+    {
+        World world = World.Begin();
+        var t = new SceneObject("t").Transform;
+        Tween inner = t.TweenLocalPositionX(1f, 0.05f);
+        Tween.Sequence().Append(inner);
+        inner.Release();
+        Run(world, 0.2f);
+
+        Assert.NotSame(inner, t.TweenLocalPositionX(2f, 0.05f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reused_rotation_turns_from_where_it_starts_as_a_new_one(bool byEuler)
+    {
+        World world = World.Begin();
+        var t = new SceneObject("t").Transform;
+        Tween first = t.TweenLocalRotation(new Vector3(0f, 720f, 0f), 0.1f, RotateMode.FastBeyond360).SetLoops(2, LoopType.Incremental);
+        Run(world, 0.3f);
+        first.Release();
+        Quaternion before = t.LocalRotation;
+
+        Tween second = byEuler
+            ? t.TweenLocalRotation(new Vector3(0f, 90f, 0f), 0.5f)
+            : t.TweenLocalRotation(Quaternion.Euler(0f, 90f, 0f), 0.5f);
+        Run(world, 0.5f);
+
+        Assert.Same(first, second);
+        Assert.Equal(0f, Quaternion.Angle(before, Quaternion.Identity), 2);
+        Assert.Equal(0f, Quaternion.Angle(t.LocalRotation, Quaternion.Euler(0f, 90f, 0f)), 2);
+    }
 }
