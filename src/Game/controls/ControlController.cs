@@ -223,14 +223,17 @@ public class ControlController : Behaviour
         int id = currentButton.InstanceId;
         if (!_returned.TryGetValue(id, out Action? returned))
         {
-            returned = () =>
-            {
-                if (_activatedButtons.TryGetValue(id, out AimingButtonData? back) && back.requireToRemove) { _activatedButtons.Remove(id); }
-            };
+            returned = Returned(id);
             _returned[id] = returned;
         }
         data.buttonTransform.TweenLocalPosition(data.initialPosition, ReturnDuration).OnComplete(returned).SetReusable();
     }
+
+    // apart, so that the id is captured only here and not at every return
+    private Action Returned(int id) => () =>
+    {
+        if (_activatedButtons.TryGetValue(id, out AimingButtonData? back) && back.requireToRemove) { _activatedButtons.Remove(id); }
+    };
 
     private void EnableControl() => _isControlDisabled = false;
 

@@ -159,7 +159,7 @@ public class GameplayScreen : UIScreen
             _aim.LocalRotation = Quaternion.Euler(0f, 0f, 45f);
             _aimCanvasGroup.TweenAlpha(1f, 0.1f * s).SetReusable();
             _aim.TweenScale(1f, 0.2f * s).SetReusable();
-            _aim.TweenLocalRotation(new Vector3(0f, 0f, 225f), 0.2f * s);
+            _aim.TweenLocalRotation(new Vector3(0f, 0f, 225f), 0.2f * s).SetReusable();
         }
         else if (_isAttackButtonActive)
         {
@@ -185,6 +185,7 @@ public class GameplayScreen : UIScreen
     internal void TriggerHitAim()
     {
         _hitMarkerFade?.Kill();
+        _hitMarkerFade?.Release();
         _hitTriggerCanvasGroup.Alpha = 1f;
         _hitMarkerFade = _hitTriggerCanvasGroup.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
     }
@@ -193,13 +194,18 @@ public class GameplayScreen : UIScreen
     {
         // a blow during the fade starts a fresh flash instead of being cut short by the older one's end
         _damageFade?.Kill();
+        _damageFade?.Release();
         Image overlay = _damageTakingBackground;
         overlay.SceneObject.SetActive(true);
         overlay.Alpha = 1f;
-        _damageFade = overlay.TweenAlpha(0f, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            overlay.SceneObject.SetActive(false);
-            overlay.Alpha = 1f;
-        });
+        _damageFade = overlay.TweenAlpha(0f, 1f).SetEase(Ease.Linear).OnComplete(_hideDamageBackground ??= HideDamageBackground);
+    }
+
+    private Action? _hideDamageBackground;
+
+    private void HideDamageBackground()
+    {
+        _damageTakingBackground.SceneObject.SetActive(false);
+        _damageTakingBackground.Alpha = 1f;
     }
 }

@@ -60,6 +60,8 @@ public sealed class HudHealthPanel : Behaviour
     private static void Trail(Image trail, ref Tween? tween, float value, bool instant)
     {
         tween?.Kill();
+        tween?.Release();
+        tween = null;
         if (instant || value > trail.FillAmount)
         {
             trail.FillAmount = value;

@@ -448,6 +448,8 @@ public class Player : Behaviour
     public void Block()
     {
         _shieldTweener?.Kill();
+        _shieldTweener?.Release();
+        _shieldTweener = null;
         if (_shieldRenderer != null)
         {
             _shieldRenderer.SceneObject.SetActive(true);
@@ -463,6 +465,7 @@ public class Player : Behaviour
         Play(PlayerAnimations.PlayerAction.StopBlocking);
         _isBlocking = false;
         _shieldTweener?.Kill();
+        _shieldTweener?.Release();
         _shieldTweener = _shieldRenderer?.Material.TweenAlpha(0f, ShieldFadeDuration).SetEase(Ease.Linear).OnComplete(_hideShield!);
     }
 
@@ -529,6 +532,7 @@ public class Player : Behaviour
     private void SetShieldAlpha(float alpha)
     {
         _shieldTweener?.Kill();
+        _shieldTweener?.Release();
         _shieldTweener = null;
         if (_shieldRenderer == null) { return; }
         Material m = _shieldRenderer.Material;
