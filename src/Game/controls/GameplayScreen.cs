@@ -187,7 +187,7 @@ public class GameplayScreen : UIScreen
         _hitMarkerFade?.Kill();
         _hitMarkerFade?.Release();
         _hitTriggerCanvasGroup.Alpha = 1f;
-        _hitMarkerFade = _hitTriggerCanvasGroup.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
+        _hitMarkerFade = _hitTriggerCanvasGroup.TweenAlpha(0f, 1f).SetEase(Ease.Linear).OnComplete(_hitMarkerFaded ??= HitMarkerFaded);
     }
 
     internal void ActivateDamageTakingBackground()
@@ -202,10 +202,19 @@ public class GameplayScreen : UIScreen
     }
 
     private Action? _hideDamageBackground;
+    private Action? _hitMarkerFaded;
+
+    private void HitMarkerFaded()
+    {
+        _hitMarkerFade?.Release();
+        _hitMarkerFade = null;
+    }
 
     private void HideDamageBackground()
     {
         _damageTakingBackground.SceneObject.SetActive(false);
         _damageTakingBackground.Alpha = 1f;
+        _damageFade?.Release();
+        _damageFade = null;
     }
 }

@@ -181,6 +181,7 @@ public class CameraFollowing : Behaviour
         // no shake during a turn: the two would fight over the rotation
         if (_rotationTweener != null && !_rotationTweener.IsComplete) { return; }
         ShakeSettings s = GetShakeSettings(shakeType, strength);
+        _shakeTweener?.Release();
         _shakeTweener = Transform.TweenShakeRotation(s.Duration, new Vector3(s.Strength, s.Strength, s.Strength), s.Vibrato, s.Randomness, fadeOut: true)
             .SetDelay(delay);
     }
@@ -202,7 +203,9 @@ public class CameraFollowing : Behaviour
     {
         StopAll();
         ToggleSkybox(false, SkyboxFade);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 1f).SetEase(Ease.InSine).OnComplete(_raiseGameStart!);
     }
 
@@ -227,7 +230,9 @@ public class CameraFollowing : Behaviour
     public IEnumerator AlignToFirstView(float delay)
     {
         yield return new WaitSeconds(delay);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.7f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
     }
 
@@ -283,6 +288,7 @@ public class CameraFollowing : Behaviour
             _ => (12.5f, 0.3f),
         };
         Vector3 euler = Transform.EulerAngles;
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(new Vector3(euler.X - tilt, euler.Y, euler.Z), duration).SetEase(Ease.OutExpo);
     }
 
@@ -310,19 +316,23 @@ public class CameraFollowing : Behaviour
         // whatever the last exchange left running (the lunge's return, a dodge, a shake) stops here,
         // so nothing fights the move
         StopAll();
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_winPosition, _finishAnimationTime).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_startRotation, _finishAnimationTime).SetEase(Ease.InOutSine);
     }
 
     public void MoveToFloor()
     {
         StopAll();
+        _rotationTweener?.Release();
         _rotationTweener = Tween.Sequence()
             .Append(Transform.TweenRotation(_deathRotation, 1f))
             .Append(Transform.TweenRotation(_deathFloorRotation, 0.7f).SetEase(Ease.InCubic))
             .Append(Transform.TweenRotation(_deathFloorBounceRotation, 0.4f).SetEase(Ease.OutCubic))
             .Append(Transform.TweenRotation(_deathFloorRotation, 0.5f).SetEase(Ease.InCubic))
             .SetTarget(Transform);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_deathPosition, 1f).SetDelay(0.7f);
     }
 
@@ -348,7 +358,9 @@ public class CameraFollowing : Behaviour
             callback?.Invoke();
             return;
         }
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_cosmosPosition, duration).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_cosmosRotation, duration).SetEase(Ease.InOutSine);
         if (callback != null) { _rotationTweener.OnComplete(callback); }
     }
@@ -365,7 +377,9 @@ public class CameraFollowing : Behaviour
 
     public float MoveToPlanetDescription()
     {
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_planetDescriptionPosition, _planetOpeningDuration).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_planetDescriptionRotation, _planetOpeningDuration).SetEase(Ease.InOutSine);
         return _planetOpeningDuration;
     }
@@ -374,19 +388,23 @@ public class CameraFollowing : Behaviour
     {
         StopAll();
         ToggleSkybox(false, SkyboxFade);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_lootboxesPosition, 0.5f).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_lootboxesRotation, 0.5f).SetEase(Ease.InOutSine).OnComplete(_openLootboxScreen!);
         LowerToLootboxes();
     }
 
     public void LowerToLootboxes()
     {
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_lootboxesRotationSecondPhase, 0.4f).SetDelay(0.5f).SetEase(Ease.InOutSine);
     }
 
     public void MoveToLootboxItems()
     {
         StopAll();
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_lootboxesRotationThirdPhase, 0.7f).SetEase(Ease.InOutSine);
     }
 
@@ -398,7 +416,9 @@ public class CameraFollowing : Behaviour
     {
         StopAll();
         ToggleSkybox(false, SkyboxFade);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(position, 1f).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(rotation, 1f).SetEase(Ease.InOutSine);
     }
 

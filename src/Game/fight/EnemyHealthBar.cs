@@ -64,7 +64,27 @@ public class EnemyHealthBar : HealthBar
             .OnComplete(_hideDamageText);
     }
 
-    private void HideDamageText() => _damageText.SceneObject.SetActive(false);
+    private void HideDamageText()
+    {
+        _damageText.SceneObject.SetActive(false);
+        // the fade has ended (and the rise with it): their objects go back to the engine at once
+        if (_damageRise is { IsPlaying: false })
+        {
+            _damageRise.Release();
+            _damageRise = null;
+        }
+        _damageFade?.Release();
+        _damageFade = null;
+    }
+
+    // the bar goes with its robot: its last number's tweens are let go of, not lost to the engine's pool
+    protected override void OnDestroy()
+    {
+        _damageRise?.Release();
+        _damageFade?.Release();
+        _damageRise = null;
+        _damageFade = null;
+    }
 
     private static string Whole(float value) => NumberTexts.Of((int)value);
 }
