@@ -114,7 +114,7 @@ internal static class GameRun
         if (options.Seed.HasValue) { Rand.Seed(options.Seed.Value); }
         ScenePlan plan = SceneChoice.Choose(options, content);
         var report = new RunReport { Host = mode, Scene = options.SoundCheck ? "" : plan.Name, Seed = options.Seed };
-        var stats = new RunStats();
+        var stats = new RunStats { SteadyGate = FightCount.IsSteady };
         int exitCode = 0;
         World world = World.Begin();
         using InputRecorder? recorder = options.RecordFile != null ? RunRecording.StartRecording(options, args) : null;
@@ -186,6 +186,8 @@ internal static class GameRun
         (report.FrameUpdateMedianMs, report.FrameUpdateP99Ms) = stats.UpdatePercentiles();
         (report.FrameMedianMs, report.FrameP99Ms) = stats.FramePercentiles();
         report.AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame();
+        report.SteadyAllocatedBytesPerFrame = stats.SteadyAllocatedBytesPerFrame();
+        report.SteadyFrames = stats.SteadyFrames;
         using (var self = Process.GetCurrentProcess()) { report.PeakWorkingSetMb = self.PeakWorkingSet64 / (1024d * 1024d); }
         report.NativeGraphicsLoaded = AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "Raylib-cs");
     }

@@ -36,6 +36,9 @@ public sealed class RunReport
     public double FrameMedianMs { get; set; }
     public double FrameP99Ms { get; set; }
     public double AllocatedBytesPerFrame { get; set; }
+    /// <summary>The same over the fights' steady frames: past the first fight, without each fight's first seconds and end.</summary>
+    public double? SteadyAllocatedBytesPerFrame { get; set; }
+    public long SteadyFrames { get; set; }
     public double PeakWorkingSetMb { get; set; }
 
     // what ran, for whoever reads the report later
@@ -128,6 +131,9 @@ public sealed class RunReport
         w.WriteNumber("p99", Round(FrameP99Ms));
         w.WriteEndObject();
         w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame));
+        if (SteadyAllocatedBytesPerFrame is { } steady) { w.WriteNumber("steadyAllocatedBytesPerFrame", Round(steady)); }
+        else { w.WriteNull("steadyAllocatedBytesPerFrame"); }
+        w.WriteNumber("steadyFrames", SteadyFrames);
         w.WriteNumber("peakWorkingSetMb", Round(PeakWorkingSetMb));
         w.WriteString("host", Host);
         w.WriteString("scene", Scene);

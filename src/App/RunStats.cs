@@ -17,6 +17,12 @@ internal sealed class RunStats
     private long _steadyFromFrame = -1;
     private long _steadyFromBytes;
     private double _firstFrameEndSeconds;
+    private long _lastBytes;
+    private long _steadyBytes;
+    private long _steadyFrames;
+
+    /// <summary>Whether the frame just run belongs to the scene's steady part (for the game: inside a fight, past the warm-up).</summary>
+    public Func<bool>? SteadyGate { get; set; }
 
     public long Frames { get; private set; }
     public double FirstFrameMs { get; private set; }
@@ -28,6 +34,13 @@ internal sealed class RunStats
     /// <summary>Call after each frame with the world's own cost of that frame and, in a window, the whole frame's cost.</summary>
     public void AfterFrame(double updateMs, double frameMs = 0d)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames > 0 && SteadyGate != null && SteadyGate())
+        {
+            _steadyBytes += bytes - _lastBytes;
+            _steadyFrames++;
+        }
+        _lastBytes = bytes;
         _updateMs[Frames % Capacity] = updateMs;
         _frameMs[Frames % Capacity] = frameMs;
         Frames++;
@@ -51,6 +64,12 @@ internal sealed class RunStats
         long frames = Frames - _steadyFromFrame;
         return frames <= 0 ? 0d : (GC.GetAllocatedBytesForCurrentThread() - _steadyFromBytes) / (double)frames;
     }
+
+    /// <summary>Main-thread bytes per frame of the steady part only (none when the run had none).</summary>
+    public double? SteadyAllocatedBytesPerFrame() => _steadyFrames == 0 ? null : _steadyBytes / (double)_steadyFrames;
+
+    /// <summary>Frames of the steady part.</summary>
+    public long SteadyFrames => _steadyFrames;
 
     public (double Median, double P99) UpdatePercentiles() => Percentiles(_updateMs, (int)Math.Min(Frames, Capacity));
 

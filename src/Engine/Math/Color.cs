@@ -35,8 +35,14 @@ public struct Color : IEquatable<Color>
     public static bool TryParseHtml(string? text, out Color color)
     {
         color = White;
-        if (string.IsNullOrEmpty(text)) { return false; }
-        ReadOnlySpan<char> s = text.AsSpan();
+        return !string.IsNullOrEmpty(text) && TryParseHtml(text.AsSpan(), out color);
+    }
+
+    /// <summary>The same, from characters in place (a rich-text tag read without a new string).</summary>
+    public static bool TryParseHtml(ReadOnlySpan<char> s, out Color color)
+    {
+        color = White;
+        if (s.IsEmpty) { return false; }
         if (s[0] == '#') { s = s[1..]; }
         if (s.Length != 6 && s.Length != 8) { return false; }
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) { return false; }

@@ -5,21 +5,9 @@ namespace RobotDuel.Engine;
 /// <summary>Runs timed sequences (iterator methods) owned by behaviours, resuming them at the frame phases their waits name.</summary>
 public sealed class RoutineScheduler
 {
-    private enum WaitKind { Frame, Seconds, RealSeconds, PhysicsStep, Routine, Until }
-
-    private sealed class Routine
-    {
-        public required RoutineHandle Handle;
-        public readonly Stack<IEnumerator> Stack = new(2);
-        public WaitKind Wait;
-        public int ResumeFrame;
-        public double ResumeAt;
-        public long ResumeStep;
-        public RoutineHandle? WaitFor;
-        public Func<bool>? Until;
-    }
-
-    private readonly List<Routine> _running = new();
+    private readonly List<RoutineHandle> _running = new();
+    // handles of the engine's own delayed calls, which no caller holds, kept for the next ones
+    private readonly Stack<RoutineHandle> _spareHandles = new();
     private long _physicsSteps;
     private int _frame;
     private double _scaled;
@@ -35,11 +23,40 @@ public sealed class RoutineScheduler
             Log.Error($"cannot start a routine on {owner}: its object is inactive");
             return null;
         }
-        var r = new Routine { Handle = new RoutineHandle(owner) };
-        r.Stack.Push(body);
+        var r = new RoutineHandle(owner, body);
         _running.Add(r);
         Step(r);
-        return r.Handle;
+        return r;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> with <paramref name="arg"/> once <paramref name="seconds"/> of scaled
+    /// time have passed, as a routine of <paramref name="owner"/> that waits that long would: resumed in
+    /// the routine phase, rounded up to whole frames, ended with its owner. No handle is returned, so
+    /// the call and its routine are kept and used again once it has run: a steady game starts them
+    /// without allocating. Pass a delegate made once (a field), not a lambda per call.
+    /// </summary>
+    public void After<T>(Behaviour owner, float seconds, Action<T> action, T arg)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (owner.IsDestroyed || !owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"cannot start a routine on {owner}: its object is inactive");
+            return;
+        }
+        DelayedCall<T> body = DelayedCall<T>.Take(seconds, action, arg);
+        RoutineHandle r;
+        if (_spareHandles.Count > 0)
+        {
+            r = _spareHandles.Pop();
+            r.Owner = owner;
+            r.Top = body;
+            r.IsRunning = true;
+        }
+        else { r = new RoutineHandle(owner, body); }
+        r.Pooled = body;
+        _running.Add(r);
+        Step(r);
     }
 
     public void Stop(RoutineHandle? handle)
@@ -51,13 +68,13 @@ public sealed class RoutineScheduler
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            if (_running[i].Handle.Owner == owner) { _running[i].Handle.IsRunning = false; }
+            if (_running[i].Owner == owner) { _running[i].IsRunning = false; }
         }
     }
 
     public void StopEverything()
     {
-        for (int i = 0; i < _running.Count; i++) { _running[i].Handle.IsRunning = false; }
+        for (int i = 0; i < _running.Count; i++) { _running[i].IsRunning = false; }
         _running.Clear();
     }
 
@@ -73,7 +90,7 @@ public sealed class RoutineScheduler
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            if (_running[i].Wait == WaitKind.RealSeconds) { _running[i].ResumeAt += seconds; }
+            if (_running[i].Wait == RoutineWait.RealSeconds) { _running[i].ResumeAt += seconds; }
         }
     }
 
@@ -84,8 +101,8 @@ public sealed class RoutineScheduler
         int n = _running.Count;
         for (int i = 0; i < n; i++)
         {
-            Routine r = _running[i];
-            if (r.Handle.IsRunning && r.Wait == WaitKind.PhysicsStep && _physicsSteps >= r.ResumeStep) { Step(r); }
+            RoutineHandle r = _running[i];
+            if (r.IsRunning && r.Wait == RoutineWait.PhysicsStep && _physicsSteps >= r.ResumeStep) { Step(r); }
         }
         Sweep();
     }
@@ -96,15 +113,15 @@ public sealed class RoutineScheduler
         int n = _running.Count;
         for (int i = 0; i < n; i++)
         {
-            Routine r = _running[i];
-            if (!r.Handle.IsRunning || _frame < r.ResumeFrame) { continue; }
+            RoutineHandle r = _running[i];
+            if (!r.IsRunning || _frame < r.ResumeFrame) { continue; }
             bool ready = r.Wait switch
             {
-                WaitKind.Frame => true,
-                WaitKind.Seconds => _scaled + 1e-5 >= r.ResumeAt,
-                WaitKind.RealSeconds => _real + 1e-5 >= r.ResumeAt,
-                WaitKind.Routine => r.WaitFor == null || !r.WaitFor.IsRunning,
-                WaitKind.Until => SafeCondition(r),
+                RoutineWait.Frame => true,
+                RoutineWait.Seconds => _scaled + 1e-5 >= r.ResumeAt,
+                RoutineWait.RealSeconds => _real + 1e-5 >= r.ResumeAt,
+                RoutineWait.Routine => r.WaitFor == null || !r.WaitFor.IsRunning,
+                RoutineWait.Until => SafeCondition(r),
                 _ => false,
             };
             if (ready) { Step(r); }
@@ -112,13 +129,13 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
-    private static bool SafeCondition(Routine r)
+    private static bool SafeCondition(RoutineHandle r)
     {
         try { return r.Until == null || r.Until(); }
         catch (Exception e)
         {
-            Log.Exception(e, $"wait condition of a routine on {r.Handle.Owner}");
-            r.Handle.IsRunning = false;
+            Log.Exception(e, $"wait condition of a routine on {r.Owner}");
+            r.IsRunning = false;
             return false;
         }
     }
@@ -128,41 +145,50 @@ public sealed class RoutineScheduler
         int w = 0;
         for (int i = 0; i < _running.Count; i++)
         {
-            Routine r = _running[i];
-            if (!r.Handle.IsRunning) { continue; }
-            _running[w++] = r;
+            RoutineHandle r = _running[i];
+            if (r.IsRunning)
+            {
+                _running[w++] = r;
+                continue;
+            }
+            r.Clear();
+            if (r.Pooled != null)
+            {
+                r.Pooled.Recycle();
+                r.Pooled = null;
+                _spareHandles.Push(r);
+            }
         }
         if (w < _running.Count) { _running.RemoveRange(w, _running.Count - w); }
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineHandle r)
     {
-        while (r.Handle.IsRunning)
+        while (r.IsRunning)
         {
-            IEnumerator top = r.Stack.Peek();
+            IEnumerator top = r.Top!;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Exception(e, $"routine on {r.Handle.Owner}");
-                r.Handle.IsRunning = false;
+                Log.Exception(e, $"routine on {r.Owner}");
+                r.IsRunning = false;
                 return;
             }
-            if (!r.Handle.IsRunning) { return; }
+            if (!r.IsRunning) { return; }
             if (!more)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.Handle.IsRunning = false; return; }
+                if (!r.Pop()) { r.IsRunning = false; return; }
                 continue;
             }
             object? y = top.Current;
-            if (y is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            if (y is IEnumerator nested) { r.Push(nested); continue; }
             SetWait(r, y);
             return;
         }
     }
 
-    private void SetWait(Routine r, object? y)
+    private void SetWait(RoutineHandle r, object? y)
     {
         r.ResumeFrame = _frame + 1;
         r.WaitFor = null;
@@ -170,29 +196,29 @@ public sealed class RoutineScheduler
         switch (y)
         {
             case WaitSeconds s:
-                r.Wait = WaitKind.Seconds;
+                r.Wait = RoutineWait.Seconds;
                 r.ResumeAt = _scaled + s.Seconds;
                 break;
             case WaitRealSeconds s:
-                r.Wait = WaitKind.RealSeconds;
+                r.Wait = RoutineWait.RealSeconds;
                 r.ResumeAt = _real + s.Seconds;
                 break;
             case WaitPhysicsStep:
-                r.Wait = WaitKind.PhysicsStep;
+                r.Wait = RoutineWait.PhysicsStep;
                 r.ResumeStep = _physicsSteps + 1;
                 r.ResumeFrame = 0;
                 break;
             case RoutineHandle h:
-                r.Wait = WaitKind.Routine;
+                r.Wait = RoutineWait.Routine;
                 r.WaitFor = h;
                 r.ResumeFrame = _frame;
                 break;
             case WaitUntil u:
-                r.Wait = WaitKind.Until;
+                r.Wait = RoutineWait.Until;
                 r.Until = u.Condition;
                 break;
             default:
-                r.Wait = WaitKind.Frame;
+                r.Wait = RoutineWait.Frame;
                 break;
         }
     }

@@ -4,7 +4,7 @@ namespace RobotDuel.Engine;
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; }
+    public float Seconds { get; internal set; }
 }
 
 /// <summary>Yield to resume after this many unscaled seconds.</summary>

@@ -60,6 +60,13 @@ public abstract class Behaviour : Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, unless the owner ends first.</summary>
     public RoutineHandle? Invoke(Action action, float seconds) => StartRoutine(InvokeCo(action, seconds));
 
+    /// <summary>
+    /// Calls <paramref name="action"/>(<paramref name="arg"/>) after <paramref name="seconds"/> of scaled time,
+    /// unless the owner ends first or <see cref="StopAllRoutines"/> stops it; without a handle, and without
+    /// allocating once warmed up (give it a delegate kept in a field).
+    /// </summary>
+    public void After<T>(float seconds, Action<T> action, T arg) => World.Current.Routines.After(this, seconds, action, arg);
+
     private static IEnumerator InvokeCo(Action action, float seconds)
     {
         yield return new WaitSeconds(seconds);

@@ -7,7 +7,7 @@ public static class MaterialTweens
     public static Tween TweenColor(this Material m, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(m);
-        return Tween.To(() => m.Color, c => m.Color = c, end, duration).SetTarget(m);
+        return TargetTween<Material, Color, ColorOps>.Make(m, static m => m.Color, static (m, c) => m.Color = c, end, duration);
     }
 
     /// <summary>A named colour property.</summary>

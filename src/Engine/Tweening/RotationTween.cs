@@ -3,12 +3,15 @@ namespace RobotDuel.Engine;
 /// <summary>A transform's rotation to an end given as a rotation or as Euler angles with a <see cref="RotateMode"/>.</summary>
 internal sealed class RotationTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly RotateMode _mode;
-    private readonly Vector3 _euler;
-    private readonly Quaternion _endRotation;
-    private readonly bool _byEuler;
+    // discarded reusable rotations (main thread only, as every tween)
+    private static readonly Stack<RotationTween> Spare = new();
+
+    private Transform? _transform;
+    private bool _local;
+    private RotateMode _mode;
+    private Vector3 _euler;
+    private Quaternion _endRotation;
+    private bool _byEuler;
 
     private Quaternion _start;
     private Quaternion _end;
@@ -16,27 +19,64 @@ internal sealed class RotationTween : Tween
     private Vector3 _eulerChange;
     private bool _throughEuler;
 
-    public RotationTween(Transform transform, bool local, Vector3 euler, RotateMode mode, float duration) : base(duration)
+    private RotationTween(float duration) : base(duration) { }
+
+    /// <summary>To Euler angles by <paramref name="mode"/>; a new tween, or a discarded reusable one made new.</summary>
+    public static RotationTween Make(Transform transform, bool local, Vector3 euler, RotateMode mode, float duration)
     {
-        _transform = transform ?? throw new ArgumentNullException(nameof(transform));
+        ArgumentNullException.ThrowIfNull(transform);
+        RotationTween t = Take(duration);
+        t.Aim(transform, local);
+        t._euler = euler;
+        t._mode = mode;
+        t._byEuler = true;
+        return t;
+    }
+
+    /// <summary>To a rotation, the shortest way.</summary>
+    public static RotationTween Make(Transform transform, bool local, Quaternion end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        RotationTween t = Take(duration);
+        t.Aim(transform, local);
+        t._endRotation = end;
+        return t;
+    }
+
+    private static RotationTween Take(float duration)
+    {
+        if (Spare.Count == 0) { return new RotationTween(duration); }
+        RotationTween t = Spare.Pop();
+        t.Renew(duration);
+        return t;
+    }
+
+    private void Aim(Transform transform, bool local)
+    {
+        _transform = transform;
         _local = local;
-        _euler = euler;
-        _mode = mode;
-        _byEuler = true;
+        _mode = default;
+        _euler = default;
+        _endRotation = default;
+        _byEuler = false;
+        _throughEuler = false;
         Target = transform;
     }
 
-    public RotationTween(Transform transform, bool local, Quaternion end, float duration) : base(duration)
+    internal override void Recycle()
     {
-        _transform = transform ?? throw new ArgumentNullException(nameof(transform));
-        _local = local;
-        _endRotation = end;
-        Target = transform;
+        _transform = null;
+        Target = null;
+        StartAction = null;
+        UpdateAction = null;
+        CompleteAction = null;
+        InPool = true;
+        Spare.Push(this);
     }
 
     private protected override void CaptureStart()
     {
-        _start = _local ? _transform.LocalRotation : _transform.Rotation;
+        _start = _local ? _transform!.LocalRotation : _transform!.Rotation;
         _throughEuler = false;
         if (!_byEuler)
         {
@@ -73,7 +113,7 @@ internal sealed class RotationTween : Tween
             Quaternion from = k == 0f ? _start : _start * QuaternionOps.Power(delta, k);
             q = eased == 1f && k == 0f ? _end : Quaternion.SlerpUnclamped(from, from * delta, eased);
         }
-        if (_local) { _transform.LocalRotation = q; }
-        else { _transform.Rotation = q; }
+        if (_local) { _transform!.LocalRotation = q; }
+        else { _transform!.Rotation = q; }
     }
 }

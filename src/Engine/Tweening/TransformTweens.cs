@@ -4,10 +4,10 @@ namespace RobotDuel.Engine;
 public static class TransformTweens
 {
     public static Tween TweenPosition(this Transform t, Vector3 end, float duration) =>
-        Vector(t, () => t.Position, v => t.Position = v, end, duration);
+        Vector(t, static t => t.Position, static (t, v) => t.Position = v, end, duration);
 
     public static Tween TweenLocalPosition(this Transform t, Vector3 end, float duration) =>
-        Vector(t, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);
+        Vector(t, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration);
 
     public static Tween TweenPositionX(this Transform t, float end, float duration) => Axis(t, 0, local: false, end, duration);
     public static Tween TweenPositionY(this Transform t, float end, float duration) => Axis(t, 1, local: false, end, duration);
@@ -18,21 +18,21 @@ public static class TransformTweens
 
     /// <summary>World rotation to <paramref name="euler"/> degrees; with SetRelative the angles are added to the rotation at start.</summary>
     public static Tween TweenRotation(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTween(t, local: false, euler, mode, duration);
+        RotationTween.Make(t, local: false, euler, mode, duration);
 
     public static Tween TweenRotation(this Transform t, Quaternion end, float duration) =>
-        new RotationTween(t, local: false, end, duration);
+        RotationTween.Make(t, local: false, end, duration);
 
     /// <summary>Local rotation to <paramref name="euler"/> degrees; with SetRelative the angles are added to the rotation at start.</summary>
     public static Tween TweenLocalRotation(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTween(t, local: true, euler, mode, duration);
+        RotationTween.Make(t, local: true, euler, mode, duration);
 
     public static Tween TweenLocalRotation(this Transform t, Quaternion end, float duration) =>
-        new RotationTween(t, local: true, end, duration);
+        RotationTween.Make(t, local: true, end, duration);
 
     /// <summary>Local scale.</summary>
     public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>
-        Vector(t, () => t.LocalScale, v => t.LocalScale = v, end, duration);
+        Vector(t, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration);
 
     public static Tween TweenScale(this Transform t, float end, float duration) => TweenScale(t, new Vector3(end, end, end), duration);
 
@@ -61,28 +61,52 @@ public static class TransformTweens
     public static Tween TweenShakePosition(this Transform t, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new ShakeTween(t, rotation: false, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
 
-    private static DelegateTween<Vector3, Vector3Ops> Vector(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
+    private static TargetTween<Transform, Vector3, Vector3Ops> Vector(Transform t, Func<Transform, Vector3> get, Action<Transform, Vector3> set, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new DelegateTween<Vector3, Vector3Ops>(get, set, end, duration).SetTarget(t);
+        return TargetTween<Transform, Vector3, Vector3Ops>.Make(t, get, set, end, duration);
     }
 
-    private static DelegateTween<float, FloatOps> Axis(Transform t, int axis, bool local, float end, float duration)
+    // one accessor pair per axis, made once: a tween's start allocates no closure
+    private static readonly Func<Transform, float>[] LocalGet = [static t => t.LocalPosition.X, static t => t.LocalPosition.Y, static t => t.LocalPosition.Z];
+    private static readonly Func<Transform, float>[] WorldGet = [static t => t.Position.X, static t => t.Position.Y, static t => t.Position.Z];
+    private static readonly Func<Transform, float>[] ScaleGet = [static t => t.LocalScale.X, static t => t.LocalScale.Y, static t => t.LocalScale.Z];
+    private static readonly Action<Transform, float>[] LocalSet = [static (t, v) => SetLocal(t, 0, v), static (t, v) => SetLocal(t, 1, v), static (t, v) => SetLocal(t, 2, v)];
+    private static readonly Action<Transform, float>[] WorldSet = [static (t, v) => SetWorld(t, 0, v), static (t, v) => SetWorld(t, 1, v), static (t, v) => SetWorld(t, 2, v)];
+    private static readonly Action<Transform, float>[] ScaleSet = [static (t, v) => SetScale(t, 0, v), static (t, v) => SetScale(t, 1, v), static (t, v) => SetScale(t, 2, v)];
+
+    private static void SetLocal(Transform t, int axis, float v)
     {
-        ArgumentNullException.ThrowIfNull(t);
-        Func<float> get = local ? () => t.LocalPosition[axis] : () => t.Position[axis];
-        Action<float> set = local
-            ? v => { Vector3 p = t.LocalPosition; p[axis] = v; t.LocalPosition = p; }
-            : v => { Vector3 p = t.Position; p[axis] = v; t.Position = p; };
-        return new DelegateTween<float, FloatOps>(get, set, end, duration).SetTarget(t);
+        Vector3 p = t.LocalPosition;
+        p[axis] = v;
+        t.LocalPosition = p;
     }
 
-    private static DelegateTween<float, FloatOps> ScaleAxis(Transform t, int axis, float end, float duration)
+    private static void SetWorld(Transform t, int axis, float v)
+    {
+        Vector3 p = t.Position;
+        p[axis] = v;
+        t.Position = p;
+    }
+
+    private static void SetScale(Transform t, int axis, float v)
+    {
+        Vector3 s = t.LocalScale;
+        s[axis] = v;
+        t.LocalScale = s;
+    }
+
+    private static TargetTween<Transform, float, FloatOps> Axis(Transform t, int axis, bool local, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        return new DelegateTween<float, FloatOps>(
-            () => t.LocalScale[axis],
-            v => { Vector3 s = t.LocalScale; s[axis] = v; t.LocalScale = s; },
-            end, duration).SetTarget(t);
+        return local
+            ? TargetTween<Transform, float, FloatOps>.Make(t, LocalGet[axis], LocalSet[axis], end, duration)
+            : TargetTween<Transform, float, FloatOps>.Make(t, WorldGet[axis], WorldSet[axis], end, duration);
+    }
+
+    private static TargetTween<Transform, float, FloatOps> ScaleAxis(Transform t, int axis, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        return TargetTween<Transform, float, FloatOps>.Make(t, ScaleGet[axis], ScaleSet[axis], end, duration);
     }
 }

@@ -28,6 +28,10 @@ public abstract class Tween
     internal Action? UpdateAction;
     internal Action? CompleteAction;
     internal TweenSequence? Parent;
+    // the caller keeps no handle: once discarded the engine may use this object for a new tween
+    internal bool Reusable;
+    internal bool InRunner;
+    internal bool InPool;
 
     private float _duration;
     private float _delayElapsed;
@@ -68,6 +72,40 @@ public abstract class Tween
     /// <summary>Time it takes inside a sequence: delay plus every loop.</summary>
     internal float Span => DelaySeconds + _duration * (Loops < 0 ? 1 : Loops);
 
+    /// <summary>Makes a discarded reusable tween new again, with every setting at its default, and runs it as if created now.</summary>
+    private protected void Renew(float duration)
+    {
+        DelaySeconds = 0f;
+        EaseKind = Ease.OutQuad;
+        Loops = 1;
+        LoopKind = default;
+        Unscaled = false;
+        AutoKill = true;
+        Relative = false;
+        Target = null;
+        StartAction = null;
+        UpdateAction = null;
+        CompleteAction = null;
+        Parent = null;
+        Reusable = false;
+        InPool = false;
+        _delayElapsed = 0f;
+        _delayDone = false;
+        _started = false;
+        _rendered = false;
+        _playing = true;
+        _complete = false;
+        _killed = false;
+        _loop = 0;
+        _leg = 0f;
+        SilentSelf = false;
+        SetDuration(duration);
+        World.Current.Tweens.Add(this);
+    }
+
+    /// <summary>Called once the runner has discarded a reusable tween: kinds with a pool take it back.</summary>
+    internal virtual void Recycle() { }
+
     private protected void SetDuration(float seconds) => _duration = seconds > 0f ? seconds : 0f; // NaN reads as 0
 
     /// <summary>Stops where it is, without the completion callback; with <paramref name="complete"/>, jumps to the end and runs it.</summary>
@@ -76,6 +114,18 @@ public abstract class Tween
         if (_killed) { return; }
         if (complete) { CompleteNow(); }
         MarkKilled();
+    }
+
+    /// <summary>
+    /// The caller lets go of this handle and keeps no other reference to it: once the tween is discarded
+    /// (at once, if it already is) the engine may use the object for a later tween. It plays on as it
+    /// would; only the handle must not be used again. Inside a sequence it is never reused.
+    /// </summary>
+    public void Release()
+    {
+        if (InPool) { return; }
+        Reusable = true;
+        if (!InRunner && Parent == null) { Recycle(); }
     }
 
     public void Pause() => _playing = false;

@@ -23,7 +23,11 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.InRunner = true;
+        _tweens.Add(tween);
+    }
 
     internal void Advance(float scaledDelta, float unscaledDelta)
     {
@@ -52,7 +56,11 @@ public sealed class TweenRunner
     /// <summary>Stops every tween quietly (scene reload).</summary>
     public void KillAll()
     {
-        for (int i = 0; i < _tweens.Count; i++) { _tweens[i].MarkKilled(); }
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            _tweens[i].MarkKilled();
+            if (!_advancing) { _tweens[i].InRunner = false; }
+        }
         if (!_advancing) { _tweens.Clear(); }
     }
 
@@ -97,9 +105,19 @@ public sealed class TweenRunner
         for (int read = 0; read < _tweens.Count; read++)
         {
             Tween t = _tweens[read];
-            if (t.Parent != null) { continue; } // its sequence drives it now
+            if (t.Parent != null) // its sequence drives it now
+            {
+                t.InRunner = false;
+                continue;
+            }
             if (t.IsComplete && t.AutoKill) { t.MarkKilled(); }
-            if (t.IsActive) { _tweens[write++] = t; }
+            if (t.IsActive)
+            {
+                _tweens[write++] = t;
+                continue;
+            }
+            t.InRunner = false;
+            if (t.Reusable && !t.InPool) { t.Recycle(); }
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }

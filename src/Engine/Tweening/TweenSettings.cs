@@ -46,6 +46,17 @@ public static class TweenSettings
     }
 
     /// <summary>The object that kill-by-target finds it by; a destroyed target stops it quietly.</summary>
+    /// <summary>
+    /// The caller keeps no handle to this tween (nor kills it through one): once it is discarded the
+    /// engine may use the same object for a later tween, so that effects started again and again
+    /// allocate nothing. Inside a sequence it is never reused. Kill-by-target still finds it.
+    /// </summary>
+    public static T SetReusable<T>(this T tween) where T : Tween
+    {
+        tween.Reusable = true;
+        return tween;
+    }
+
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;

@@ -32,27 +32,27 @@ public static class UiTweens
     public static Tween TweenColor(this Graphic g, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(g);
-        return Tween.To(() => g.Color, c => g.Color = c, end, duration).SetTarget(g);
+        return TargetTween<Graphic, Color, ColorOps>.Make(g, static g => g.Color, static (g, c) => g.Color = c, end, duration);
     }
 
     /// <summary>The alpha of an image or a text, leaving its colour.</summary>
     public static Tween TweenAlpha(this Graphic g, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(g);
-        return Tween.To(() => g.Alpha, a => g.Alpha = a, end, duration).SetTarget(g);
+        return TargetTween<Graphic, float, FloatOps>.Make(g, static g => g.Alpha, static (g, a) => g.Alpha = a, end, duration);
     }
 
     /// <summary>How much of a filled image shows (0…1).</summary>
     public static Tween TweenFillAmount(this Image image, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(image);
-        return Tween.To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
+        return TargetTween<Image, float, FloatOps>.Make(image, static i => i.FillAmount, static (i, v) => i.FillAmount = v, end, duration);
     }
 
     /// <summary>The alpha of a whole UI subtree.</summary>
     public static Tween TweenAlpha(this CanvasGroup group, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(group);
-        return Tween.To(() => group.Alpha, a => group.Alpha = a, end, duration).SetTarget(group);
+        return TargetTween<CanvasGroup, float, FloatOps>.Make(group, static g => g.Alpha, static (g, a) => g.Alpha = a, end, duration);
     }
 }

@@ -3,8 +3,8 @@ namespace RobotDuel.Engine;
 /// <summary>A tween of one value from its start to an end, with loops (incremental ones keep adding the change).</summary>
 internal abstract class ValueTween<T, TOps> : Tween where T : struct where TOps : ITweenOps<T>
 {
-    private readonly T _given;
-    private readonly bool _fromFixed;
+    private T _given;
+    private bool _fromFixed;
     private T _start;
     private T _end;
     private T _change;
@@ -16,6 +16,17 @@ internal abstract class ValueTween<T, TOps> : Tween where T : struct where TOps 
         _start = from;
         _given = to;
         _fromFixed = true;
+    }
+
+    /// <summary>A reused tween of this kind to a new end, read from the value at its start.</summary>
+    private protected void Renew(T end, float duration)
+    {
+        Renew(duration);
+        _given = end;
+        _fromFixed = false;
+        _start = default;
+        _end = default;
+        _change = default;
     }
 
     protected abstract T Read();

@@ -18,11 +18,17 @@ public static class RichText
         return spans;
     }
 
+    [ThreadStatic] private static List<Color>? _colors;
+    [ThreadStatic] private static List<(float Scale, float Absolute)>? _sizes;
+
     public static void Parse(string source, List<TextSpan> spans)
     {
         spans.Clear();
-        var colors = new List<Color>(2);
-        var sizes = new List<(float Scale, float Absolute)>(2);
+        // the open tags' stacks, kept per thread: a text laid out again makes no new lists
+        List<Color> colors = _colors ??= new List<Color>(2);
+        List<(float Scale, float Absolute)> sizes = _sizes ??= new List<(float Scale, float Absolute)>(2);
+        colors.Clear();
+        sizes.Clear();
         int segmentStart = 0;
         int i = 0;
         while (i < source.Length)
@@ -121,7 +127,7 @@ public static class RichText
 
     private static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
     {
-        if (value[0] == '#') { return Color.TryParseHtml(value.ToString(), out color); }
+        if (value[0] == '#') { return Color.TryParseHtml(value, out color); }
         color = value.ToString().ToLowerInvariant() switch
         {
             "white" => Color.White,

@@ -13,6 +13,8 @@ public sealed class TextLayout
     private readonly List<float> _baseWidths = new();
     private readonly List<Line> _lines = new();
     private readonly List<TextRun> _runs = new();
+    // the last layout's run texts: laying out the same words again reuses them instead of new strings
+    private readonly List<string> _lastTexts = new();
     private float _ratio = 1f;
     private float _firstLineX;
 
@@ -234,14 +236,27 @@ public sealed class TextLayout
                 float runSize = SizeAt(k, baseSize) * ratio;
                 float w = 0f;
                 for (int q = k; q < e; q++) { w += _baseWidths[q] * ratio; }
-                var chars = new char[e - k];
-                for (int q = k; q < e; q++) { chars[q - k] = _chars[q]; }
-                _runs.Add(new TextRun(new string(chars), x, baseline - measurer.Ascent(runSize), w, runSize, _spans[spanIndex].Color, l));
+                string piece = RunText(text.Content, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_chars).Slice(k, e - k), _runs.Count);
+                _runs.Add(new TextRun(piece, x, baseline - measurer.Ascent(runSize), w, runSize, _spans[spanIndex].Color, l));
                 x += w;
                 k = e;
             }
             top += measurer.LineHeight(line.MaxSize) * text.LineSpacing;
         }
+        for (int r = 0; r < _runs.Count; r++)
+        {
+            if (r < _lastTexts.Count) { _lastTexts[r] = _runs[r].Text; }
+            else { _lastTexts.Add(_runs[r].Text); }
+        }
+    }
+
+    // a run that is the whole text is the text itself; one that reads as the last layout's run at
+    // the same place is that run's string
+    private string RunText(string source, ReadOnlySpan<char> piece, int index)
+    {
+        if (piece.SequenceEqual(source)) { return source; }
+        if (index < _lastTexts.Count && piece.SequenceEqual(_lastTexts[index])) { return _lastTexts[index]; }
+        return new string(piece);
     }
 
     /// <summary>Where the caret before visible character <paramref name="index"/> of the first line sits, from the rectangle's left.</summary>

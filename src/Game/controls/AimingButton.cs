@@ -12,6 +12,7 @@ public class AimingButton : ButtonHandler
     internal float _internalCooldownTime = 0.4f;
 
     private Action? _press;
+    private Action<int>? _endInternalCooldown;
 
     public bool isPreCooldownActivated => _isPreCooldownActivated;
 
@@ -50,16 +51,12 @@ public class AimingButton : ButtonHandler
         _controlController.StopAction(this, _controlAction, true);
         _isPressed = false;
         _isButtonDown = false;
-        StartRoutine(InternalCooldownCo());
+        // the button is on its way back for as long as this lasts
+        _isOnInternalCooldown = true;
+        After(_internalCooldownTime, _endInternalCooldown ??= EndInternalCooldown, 0);
     }
 
-    // the button is on its way back for as long as this lasts
-    private IEnumerator InternalCooldownCo()
-    {
-        _isOnInternalCooldown = true;
-        yield return new WaitSeconds(_internalCooldownTime);
-        _isOnInternalCooldown = false;
-    }
+    private void EndInternalCooldown(int _) => _isOnInternalCooldown = false;
 
     /// <summary>Every release of the pointer, after this button's own pointer-up of the frame.</summary>
     public void UpButton(ControlController.ControlAction action)

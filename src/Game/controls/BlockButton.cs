@@ -76,6 +76,7 @@ public class BlockButton : ButtonHandler
             yield return WaitFrame.Instance;
         }
         _cooldown?.Kill();
+        _cooldown?.Release();
         float v = _progressBar.FillAmount;
         _cooldown = _progressBar.TweenFillAmount(0f, _cooldownTime * v).SetEase(Ease.Linear);
     }

@@ -80,17 +80,23 @@ public abstract class ButtonHandler : Behaviour, IPointerDownHandler, IPointerUp
         _progressBar.FillAmount = 1f;
         SetMaterial(_inactiveMaterial);
         _cooldown?.Kill();
-        _cooldown = _progressBar.TweenFillAmount(0f, _cooldownTime).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            SetMaterial(_activeMaterial);
-            _isOnCooldown = false;
-        });
+        _cooldown?.Release();
+        _cooldown = _progressBar.TweenFillAmount(0f, _cooldownTime).SetEase(Ease.Linear).OnComplete(_cooledDown ??= CooledDown);
+    }
+
+    private Action? _cooledDown;
+
+    private void CooledDown()
+    {
+        SetMaterial(_activeMaterial);
+        _isOnCooldown = false;
     }
 
     public void StartCooldown(float startValue)
     {
         _progressBar.FillAmount = startValue;
         _cooldown?.Kill();
+        _cooldown?.Release();
         _cooldown = _progressBar.TweenFillAmount(0f, _cooldownTime * startValue).SetEase(Ease.Linear);
     }
 

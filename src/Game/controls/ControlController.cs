@@ -34,6 +34,8 @@ public class ControlController : Behaviour
     private Transform? _currentButtonTransform;
     private ButtonHandler? _currentButton;
     private Dictionary<int, AimingButtonData> _activatedButtons = new();
+    // per button, what its way back does at the end, made once
+    private readonly Dictionary<int, Action> _returned = new();
 
     // the mapping is taken at start; a desktop window may be resized later
     private int _mappedScreenWidth, _mappedScreenHeight;
@@ -219,11 +221,19 @@ public class ControlController : Behaviour
         _isButtonMovementActive = false;
         if (!_activatedButtons.TryGetValue(currentButton.InstanceId, out AimingButtonData? data)) { return; }
         int id = currentButton.InstanceId;
-        data.buttonTransform.TweenLocalPosition(data.initialPosition, ReturnDuration).OnComplete(() =>
+        if (!_returned.TryGetValue(id, out Action? returned))
         {
-            if (data.requireToRemove) { _activatedButtons.Remove(id); }
-        });
+            returned = Returned(id);
+            _returned[id] = returned;
+        }
+        data.buttonTransform.TweenLocalPosition(data.initialPosition, ReturnDuration).OnComplete(returned).SetReusable();
     }
+
+    // apart, so that the id is captured only here and not at every return
+    private Action Returned(int id) => () =>
+    {
+        if (_activatedButtons.TryGetValue(id, out AimingButtonData? back) && back.requireToRemove) { _activatedButtons.Remove(id); }
+    };
 
     private void EnableControl() => _isControlDisabled = false;
 

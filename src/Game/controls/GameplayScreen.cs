@@ -157,18 +157,17 @@ public class GameplayScreen : UIScreen
             _aimCanvasGroup.Alpha = 0f;
             _aim.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
             _aim.LocalRotation = Quaternion.Euler(0f, 0f, 45f);
-            _aimCanvasGroup.TweenAlpha(1f, 0.1f * s);
-            _aim.TweenScale(1f, 0.2f * s);
-            _aim.TweenLocalRotation(new Vector3(0f, 0f, 225f), 0.2f * s);
+            _aimCanvasGroup.TweenAlpha(1f, 0.1f * s).SetReusable();
+            _aim.TweenScale(1f, 0.2f * s).SetReusable();
+            _aim.TweenLocalRotation(new Vector3(0f, 0f, 225f), 0.2f * s).SetReusable();
         }
         else if (_isAttackButtonActive)
         {
             _isAttackButtonReady = false;
             _isAttackButtonActive = false;
-            _aim.TweenScale(1.2f, 0.3f * s);
-            SceneObject aim = _aim.SceneObject;
-            _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(() => aim.SetActive(false));
-            StartRoutine(StartButtonCooldown(s * _buttonsCooldown, ResetButtonActivity));
+            _aim.TweenScale(1.2f, 0.3f * s).SetReusable();
+            _aimCanvasGroup.TweenAlpha(0f, 0.3f * s).OnComplete(_hideAim ??= HideAim).SetReusable();
+            After(s * _buttonsCooldown, _resetButtonActivity ??= ResetButtonActivity, 0);
         }
     }
 
@@ -176,30 +175,46 @@ public class GameplayScreen : UIScreen
 
     public void ResetButtonActivity() => _isAttackButtonReady = true;
 
-    public static IEnumerator StartButtonCooldown(float cooldown, Action action)
-    {
-        yield return new WaitSeconds(cooldown);
-        action();
-    }
+    private Action<int>? _resetButtonActivity;
+    private Action? _hideAim;
+
+    private void HideAim() => _aim.SceneObject.SetActive(false);
+
+    private void ResetButtonActivity(int _) => ResetButtonActivity();
 
     internal void TriggerHitAim()
     {
         _hitMarkerFade?.Kill();
+        _hitMarkerFade?.Release();
         _hitTriggerCanvasGroup.Alpha = 1f;
-        _hitMarkerFade = _hitTriggerCanvasGroup.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
+        _hitMarkerFade = _hitTriggerCanvasGroup.TweenAlpha(0f, 1f).SetEase(Ease.Linear).OnComplete(_hitMarkerFaded ??= HitMarkerFaded);
     }
 
     internal void ActivateDamageTakingBackground()
     {
         // a blow during the fade starts a fresh flash instead of being cut short by the older one's end
         _damageFade?.Kill();
+        _damageFade?.Release();
         Image overlay = _damageTakingBackground;
         overlay.SceneObject.SetActive(true);
         overlay.Alpha = 1f;
-        _damageFade = overlay.TweenAlpha(0f, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            overlay.SceneObject.SetActive(false);
-            overlay.Alpha = 1f;
-        });
+        _damageFade = overlay.TweenAlpha(0f, 1f).SetEase(Ease.Linear).OnComplete(_hideDamageBackground ??= HideDamageBackground);
+    }
+
+    private Action? _hideDamageBackground;
+    private Action? _hitMarkerFaded;
+
+    private void HitMarkerFaded()
+    {
+        _hitMarkerFade?.Release();
+        _hitMarkerFade = null;
+    }
+
+    private void HideDamageBackground()
+    {
+        _damageTakingBackground.SceneObject.SetActive(false);
+        _damageTakingBackground.Alpha = 1f;
+        _damageFade?.Release();
+        _damageFade = null;
     }
 }

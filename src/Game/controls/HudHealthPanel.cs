@@ -51,7 +51,7 @@ public sealed class HudHealthPanel : Behaviour
         _healthFill.Color = health > 0.5f ? Color.Lerp(Half, Full, (health - 0.5f) * 2f) : Color.Lerp(Empty, Half, health * 2f);
         _armorFill.FillAmount = armor;
         _armorFill.SceneObject.Transform.Parent!.SceneObject.SetActive(r.TotalArmor > 0f);
-        _healthText.Content = Math.Max(0, (int)MathF.Ceiling(r.Health)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _healthText.Content = NumberTexts.Of(Math.Max(0, (int)MathF.Ceiling(r.Health)));
         Trail(_healthTrail, ref _healthTrailTween, health, instant);
         Trail(_armorTrail, ref _armorTrailTween, armor, instant);
     }
@@ -60,6 +60,8 @@ public sealed class HudHealthPanel : Behaviour
     private static void Trail(Image trail, ref Tween? tween, float value, bool instant)
     {
         tween?.Kill();
+        tween?.Release();
+        tween = null;
         if (instant || value > trail.FillAmount)
         {
             trail.FillAmount = value;

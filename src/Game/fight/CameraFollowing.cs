@@ -181,6 +181,7 @@ public class CameraFollowing : Behaviour
         // no shake during a turn: the two would fight over the rotation
         if (_rotationTweener != null && !_rotationTweener.IsComplete) { return; }
         ShakeSettings s = GetShakeSettings(shakeType, strength);
+        _shakeTweener?.Release();
         _shakeTweener = Transform.TweenShakeRotation(s.Duration, new Vector3(s.Strength, s.Strength, s.Strength), s.Vibrato, s.Randomness, fadeOut: true)
             .SetDelay(delay);
     }
@@ -202,7 +203,9 @@ public class CameraFollowing : Behaviour
     {
         StopAll();
         ToggleSkybox(false, SkyboxFade);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 1f).SetEase(Ease.InSine).OnComplete(_raiseGameStart!);
     }
 
@@ -211,6 +214,7 @@ public class CameraFollowing : Behaviour
     /// <summary>The melee lunge: forward along the view, then back to the fight pose.</summary>
     public void Attack()
     {
+        _movingTweener?.Release();
         _movingTweener = Transform.TweenPosition(Transform.Position + Transform.Forward * LungeDistance, _delayAfterAttack)
             .SetEase(Ease.OutCubic)
             .OnComplete(_returnFromLunge!);
@@ -218,6 +222,7 @@ public class CameraFollowing : Behaviour
 
     private void ReturnFromLunge()
     {
+        Let(_positionTweener, _rotationTweener);
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 0.6f).SetEase(Ease.Linear);
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.4f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
     }
@@ -225,7 +230,9 @@ public class CameraFollowing : Behaviour
     public IEnumerator AlignToFirstView(float delay)
     {
         yield return new WaitSeconds(delay);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.7f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
     }
 
@@ -243,18 +250,33 @@ public class CameraFollowing : Behaviour
         _shakeTweener?.Kill();
         _movingTweener?.Kill();
         _positionTweener?.Kill();
+        Let(_positionTweener, null);
         var position = new Vector3(_firstPersonDodgePosition.X * direction, _firstPersonDodgePosition.Y, _firstPersonDodgePosition.Z);
         _positionTweener = Transform.TweenPosition(position, 0.4f).OnComplete(_moveBackFromDodge!);
         _rotationTweener?.Kill();
+        Let(null, _rotationTweener);
         var rotation = new Vector3(_firstPersonDodgeRotation.X, _firstPersonDodgeRotation.Y * direction, _firstPersonDodgeRotation.Z);
         _rotationTweener = Transform.TweenRotation(rotation, 0.4f).OnComplete(_turnBackFromDodge!);
     }
 
-    private void MoveBackFromDodge() =>
+    private void MoveBackFromDodge()
+    {
+        Let(_positionTweener, null);
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 0.4f).SetDelay(0.2f);
+    }
 
-    private void TurnBackFromDodge() =>
+    private void TurnBackFromDodge()
+    {
+        Let(_rotationTweener, null);
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.4f).SetDelay(0.2f);
+    }
+
+    // the handles about to be replaced: they play on, but the engine may use them again once done
+    private static void Let(Tween? position, Tween? rotation)
+    {
+        position?.Release();
+        rotation?.Release();
+    }
 
     public void TriggerRecoil(Recoil recoil)
     {
@@ -266,16 +288,17 @@ public class CameraFollowing : Behaviour
             _ => (12.5f, 0.3f),
         };
         Vector3 euler = Transform.EulerAngles;
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(new Vector3(euler.X - tilt, euler.Y, euler.Z), duration).SetEase(Ease.OutExpo);
     }
 
     public void TriggerReverseRecoil()
     {
         if (_hands == null) { return; }
-        _hands.TweenLocalPositionZ(-2f, 0.05f).SetEase(Ease.OutCubic).OnComplete(_handsForward!);
+        _hands.TweenLocalPositionZ(-2f, 0.05f).SetEase(Ease.OutCubic).OnComplete(_handsForward!).SetReusable();
     }
 
-    private void HandsForward() => _hands?.TweenLocalPositionZ(2f, 0.4f).SetEase(Ease.Linear);
+    private void HandsForward() => _hands?.TweenLocalPositionZ(2f, 0.4f).SetEase(Ease.Linear).SetReusable();
 
     // ---- end of a fight ----
 
@@ -293,19 +316,23 @@ public class CameraFollowing : Behaviour
         // whatever the last exchange left running (the lunge's return, a dodge, a shake) stops here,
         // so nothing fights the move
         StopAll();
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_winPosition, _finishAnimationTime).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_startRotation, _finishAnimationTime).SetEase(Ease.InOutSine);
     }
 
     public void MoveToFloor()
     {
         StopAll();
+        _rotationTweener?.Release();
         _rotationTweener = Tween.Sequence()
             .Append(Transform.TweenRotation(_deathRotation, 1f))
             .Append(Transform.TweenRotation(_deathFloorRotation, 0.7f).SetEase(Ease.InCubic))
             .Append(Transform.TweenRotation(_deathFloorBounceRotation, 0.4f).SetEase(Ease.OutCubic))
             .Append(Transform.TweenRotation(_deathFloorRotation, 0.5f).SetEase(Ease.InCubic))
             .SetTarget(Transform);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_deathPosition, 1f).SetDelay(0.7f);
     }
 
@@ -331,7 +358,9 @@ public class CameraFollowing : Behaviour
             callback?.Invoke();
             return;
         }
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_cosmosPosition, duration).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_cosmosRotation, duration).SetEase(Ease.InOutSine);
         if (callback != null) { _rotationTweener.OnComplete(callback); }
     }
@@ -348,7 +377,9 @@ public class CameraFollowing : Behaviour
 
     public float MoveToPlanetDescription()
     {
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_planetDescriptionPosition, _planetOpeningDuration).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_planetDescriptionRotation, _planetOpeningDuration).SetEase(Ease.InOutSine);
         return _planetOpeningDuration;
     }
@@ -357,19 +388,23 @@ public class CameraFollowing : Behaviour
     {
         StopAll();
         ToggleSkybox(false, SkyboxFade);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_lootboxesPosition, 0.5f).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_lootboxesRotation, 0.5f).SetEase(Ease.InOutSine).OnComplete(_openLootboxScreen!);
         LowerToLootboxes();
     }
 
     public void LowerToLootboxes()
     {
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_lootboxesRotationSecondPhase, 0.4f).SetDelay(0.5f).SetEase(Ease.InOutSine);
     }
 
     public void MoveToLootboxItems()
     {
         StopAll();
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_lootboxesRotationThirdPhase, 0.7f).SetEase(Ease.InOutSine);
     }
 
@@ -381,7 +416,9 @@ public class CameraFollowing : Behaviour
     {
         StopAll();
         ToggleSkybox(false, SkyboxFade);
+        _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(position, 1f).SetEase(Ease.InOutSine);
+        _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(rotation, 1f).SetEase(Ease.InOutSine);
     }
 

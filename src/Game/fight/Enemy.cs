@@ -53,9 +53,12 @@ public class Enemy : Behaviour
     internal float _delayAfterDamageTaking = 1f;
     internal float _damageTakenMultiplierWhileStunned = 1.5f;
     private Action? _currentAction;
-    private RoutineHandle? _attackCoroutine;
-    private RoutineHandle? _blockCoroutine;
-    private RoutineHandle? _unblockCoroutine;
+    // the waiting attack, guard and release: each is a delayed call with its run's number, and a new
+    // number stops the one waiting (pooled calls, so that the fight's steady frames allocate nothing)
+    private int _attackRun;
+    private int _blockRun;
+    private int _unblockRun;
+    private Action<int>? _attack, _specialAttack, _specialReady, _activate, _stunEnd, _block, _blockHeld, _unblock;
 
     // made once, so an attack does not allocate its blow
     private Action? _normalBlow;
@@ -164,17 +167,12 @@ public class Enemy : Behaviour
     {
         _isActive = true;
         _enemyAnimations.RunAction(EnemyAnimations.AnimationAction.Taunt);
-        StopRoutine(_attackCoroutine);
-        _attackCoroutine = StartRoutine(AttackCo(Rand.Range(1f, _startCooldown)));
+        After(Rand.Range(1f, _startCooldown), _attack ??= Attack, ++_attackRun);
     }
 
-    internal void ActivateWithDelay() => StartRoutine(ActivateWithDelayCo());
+    internal void ActivateWithDelay() => After(ReviveDelay, _activate ??= ActivateNow, 0);
 
-    private IEnumerator ActivateWithDelayCo()
-    {
-        yield return new WaitSeconds(ReviveDelay);
-        Activate();
-    }
+    private void ActivateNow(int _) => Activate();
 
     internal void Deactivate()
     {
@@ -191,16 +189,17 @@ public class Enemy : Behaviour
     internal void StartNextAttack(float additionalDelay)
     {
         if (_currentHealth <= 0f) { return; }
-        StopRoutine(_attackCoroutine);
+        _attackRun++;
         bool special = _haveSpecialAbility && _isSpecialAbilityReady && !_isAttackFirst
             && _specialAbilityChance > Rand.Range(0, 100);
         float delay = MathHelper.Clamp(Rand.Range(_hitCooldown - 1f, _hitCooldown + 1f), 1f, _hitCooldown + 1f) + additionalDelay;
-        _attackCoroutine = StartRoutine(special ? SpecialAttackCo(delay) : AttackCo(delay));
+        if (special) { After(2f * delay, _specialAttack ??= SpecialAttack, ++_attackRun); }
+        else { After(delay, _attack ??= Attack, ++_attackRun); }
     }
 
-    private IEnumerator AttackCo(float delay)
+    private void Attack(int run)
     {
-        yield return new WaitSeconds(delay);
+        if (run != _attackRun) { return; }
         _isAttackFirst = false;
         _attackStarted = true;
         _currentAction = _normalBlow;
@@ -208,22 +207,18 @@ public class Enemy : Behaviour
         Restart(_chargingAttackVFX);
     }
 
-    private IEnumerator SpecialAttackCo(float delay)
+    private void SpecialAttack(int run)
     {
-        yield return new WaitSeconds(2f * delay);
+        if (run != _attackRun) { return; }
         _attackStarted = true;
         _currentAction = _specialBlow;
         _isSpecialAbilityReady = false;
-        StartRoutine(SpecialAbilityCooldownCo());
+        After(_specialAbilityCooldown, _specialReady ??= SpecialReady, 0);
         _enemyAnimations.RunAction(EnemyAnimations.AnimationAction.SpecialAttack);
         Restart(_chargingAttackVFX);
     }
 
-    private IEnumerator SpecialAbilityCooldownCo()
-    {
-        yield return new WaitSeconds(_specialAbilityCooldown);
-        _isSpecialAbilityReady = true;
-    }
+    private void SpecialReady(int _) => _isSpecialAbilityReady = true;
 
     public void TriggerAction() => _currentAction?.Invoke();
 
@@ -238,16 +233,15 @@ public class Enemy : Behaviour
 
     internal void GetStun()
     {
-        StopRoutine(_attackCoroutine);
+        _attackRun++;
         _isStunned = true;
         Restart(_stunVFX);
         _enemyAnimations.RunAction(EnemyAnimations.AnimationAction.Stun);
-        StartRoutine(StunCo());
+        After(_stunDuration, _stunEnd ??= StunEnd, 0);
     }
 
-    private IEnumerator StunCo()
+    private void StunEnd(int _)
     {
-        yield return new WaitSeconds(_stunDuration);
         _stunVFX?.Stop();
         _isStunned = false;
         StartNextAttack(0f);
@@ -267,31 +261,33 @@ public class Enemy : Behaviour
         {
             if (_chanceToBlockWhileAiming > Rand.Range(0, 100))
             {
-                StopRoutine(_blockCoroutine);
-                _blockCoroutine = StartRoutine(BlockCo());
+                int run = ++_blockRun;
+                if (_isBlockingEnabled) { After(_delayBeforeBlocking, _block ??= Block, run); }
             }
             return;
         }
-        StopRoutine(_blockCoroutine);
-        StopRoutine(_unblockCoroutine);
-        _unblockCoroutine = StartRoutine(UnblockCo());
+        _blockRun++;
+        After(_minBlockingTime, _unblock ??= Unblock, ++_unblockRun);
     }
 
-    private IEnumerator BlockCo()
+    private void Block(int run)
     {
-        if (!_isBlockingEnabled) { yield break; }
-        yield return new WaitSeconds(_delayBeforeBlocking);
-        StopRoutine(_attackCoroutine);
+        if (run != _blockRun) { return; }
+        _attackRun++;
         _isBlockActive = true;
         _enemyAnimations.ChangeState(EnemyAnimations.AnimationState.Defence);
-        yield return new WaitSeconds(Rand.Range(_minBlockingTime, _maxBlockingTime));
-        StopRoutine(_unblockCoroutine);
-        _unblockCoroutine = StartRoutine(UnblockCo());
+        After(Rand.Range(_minBlockingTime, _maxBlockingTime), _blockHeld ??= BlockHeld, run);
     }
 
-    private IEnumerator UnblockCo()
+    private void BlockHeld(int run)
     {
-        yield return new WaitSeconds(_minBlockingTime);
+        if (run != _blockRun) { return; }
+        After(_minBlockingTime, _unblock ??= Unblock, ++_unblockRun);
+    }
+
+    private void Unblock(int run)
+    {
+        if (run != _unblockRun) { return; }
         _isBlockActive = false;
         _enemyAnimations.ChangeState(EnemyAnimations.AnimationState.Idle);
         StartNextAttack(LoweringAttackDelay);
@@ -307,11 +303,11 @@ public class Enemy : Behaviour
         _currentHealth = MathHelper.Clamp(MathF.Ceiling(_currentHealth - d), 0f, _totalHealth);
         _healthBar.UpdateInfo(_totalHealth, _currentHealth, d);
         _material.Color = _redColor;
-        _material.TweenColor(Color.White, _recoloringDuration);
+        _material.TweenColor(Color.White, _recoloringDuration).SetReusable();
         if (!_attackStarted && _currentHealth > 0f)
         {
             _enemyAnimations.RunAction(EnemyAnimations.AnimationAction.TakeHit);
-            StopRoutine(_attackCoroutine);
+            _attackRun++;
             StartNextAttack(_delayAfterDamageTaking);
         }
         if (_currentHealth <= 0f) { Die(); }
@@ -347,8 +343,8 @@ public class Enemy : Behaviour
     public void CancelAttack()
     {
         _isBlockingEnabled = false;
-        StopRoutine(_attackCoroutine);
-        StopRoutine(_blockCoroutine);
+        _attackRun++;
+        _blockRun++;
     }
 
     private static void Restart(ParticleEffect? effect)

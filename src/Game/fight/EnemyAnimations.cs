@@ -11,6 +11,8 @@ public class EnemyAnimations : Behaviour
 
     internal Animator _animator = null!;
     private bool _actionInOnCooldown;
+    private Action<int>? _endCooldown;
+    private Action<int>? _continueAttack;
     private int _attackAnimationsCount;
     internal float _slowdownDuration = 0.75f;
     internal float _animationCooldown = 1.5f;
@@ -34,7 +36,7 @@ public class EnemyAnimations : Behaviour
             case AnimationAction.Attack: _animator.SetTrigger(_attackAnimationNames[Rand.Range(0, _attackAnimationsCount)]); break;
             case AnimationAction.SpecialAttack:
                 _animator.SetTrigger("specialAttack");
-                StartRoutine(ContinueAttackCo());
+                After(ContinueAttackDelay, _continueAttack ??= ContinueAttack, 0);
                 break;
             case AnimationAction.TakeHit: _animator.SetTrigger("takeHit"); break;
             case AnimationAction.DefenceTakeHit: _animator.SetTrigger("defenceTakeHit"); break;
@@ -42,7 +44,11 @@ public class EnemyAnimations : Behaviour
             case AnimationAction.Death: _animator.SetTrigger("death"); break;
             case AnimationAction.Land: _animator.SetTrigger("landing"); break;
         }
-        if (!_actionInOnCooldown) { StartRoutine(AnimationCooldownCo()); }
+        if (!_actionInOnCooldown)
+        {
+            _actionInOnCooldown = true;
+            After(_animationCooldown, _endCooldown ??= EndCooldown, 0);
+        }
     }
 
     public void ChangeState(AnimationState state)
@@ -59,16 +65,10 @@ public class EnemyAnimations : Behaviour
 
     public void Continue() => _animator.Speed = 1f;
 
-    private IEnumerator ContinueAttackCo()
-    {
-        yield return new WaitSeconds(ContinueAttackDelay);
-        _animator.SetTrigger("continueAttack");
-    }
+    private void ContinueAttack(int _) => _animator.SetTrigger("continueAttack");
 
-    private IEnumerator AnimationCooldownCo()
+    private void EndCooldown(int _)
     {
-        _actionInOnCooldown = true;
-        yield return new WaitSeconds(_animationCooldown);
         _actionInOnCooldown = false;
         _currentAnimation = AnimationAction.Taunt;
     }

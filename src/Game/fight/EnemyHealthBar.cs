@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace RobotDuel.Game.Fight;
 
 /// <summary>The enemy's floating bar with its health number and a rising damage number; it always faces the camera.</summary>
@@ -47,7 +45,11 @@ public class EnemyHealthBar : HealthBar
         // a new number replaces the one still rising, so the older fade cannot hide it early
         _damageRise?.Kill();
         _damageFade?.Kill();
-        _damageText.Content = "-" + Whole((int)damage);
+        // the old pair's handles are let go of here, so that the engine may use them again
+        _damageRise?.Release();
+        _damageFade?.Release();
+        int shown = (int)damage;
+        _damageText.Content = shown == 0 ? "-0" : NumberTexts.Of(-shown);
         _damageText.SceneObject.SetActive(true);
         _damageTextCanvasGroup.Alpha = 1f;
         Transform t = _damageText.Transform;
@@ -62,7 +64,27 @@ public class EnemyHealthBar : HealthBar
             .OnComplete(_hideDamageText);
     }
 
-    private void HideDamageText() => _damageText.SceneObject.SetActive(false);
+    private void HideDamageText()
+    {
+        _damageText.SceneObject.SetActive(false);
+        // the fade has ended (and the rise with it): their objects go back to the engine at once
+        if (_damageRise is { IsPlaying: false })
+        {
+            _damageRise.Release();
+            _damageRise = null;
+        }
+        _damageFade?.Release();
+        _damageFade = null;
+    }
 
-    private static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+    // the bar goes with its robot: its last number's tweens are let go of, not lost to the engine's pool
+    protected override void OnDestroy()
+    {
+        _damageRise?.Release();
+        _damageFade?.Release();
+        _damageRise = null;
+        _damageFade = null;
+    }
+
+    private static string Whole(float value) => NumberTexts.Of((int)value);
 }

@@ -21,6 +21,8 @@ public class FightVFXController : Behaviour
     private SceneObject[][] _pools = Array.Empty<SceneObject[]>();
     private ParticleEffect[][][] _poolEffects = Array.Empty<ParticleEffect[][]>();
     private int[][] _starts = Array.Empty<int[]>();
+    private Action<int>? _endCooldown;
+    private Action<(int Type, int Index, int Start)>? _hide;
 
     public static event Action<FightVFXType, Vector3>? OnFightVFXActivating;
 
@@ -74,21 +76,16 @@ public class FightVFXController : Behaviour
         _currentIndex[t] = (index + 1) % _vfxAmount;
 
         _isOnCooldown[t] = true;
-        StartRoutine(CooldownCo(t));
+        After(_internalCooldown, _endCooldown ??= EndCooldown, t);
         int start = ++_starts[t][index];
-        StartRoutine(HideCo(t, index, start));
+        After(VisibleTime, _hide ??= Hide, (t, index, start));
     }
 
-    private IEnumerator CooldownCo(int type)
-    {
-        yield return new WaitSeconds(_internalCooldown);
-        _isOnCooldown[type] = false;
-    }
+    private void EndCooldown(int type) => _isOnCooldown[type] = false;
 
-    private IEnumerator HideCo(int type, int index, int start)
+    private void Hide((int Type, int Index, int Start) shown)
     {
-        yield return new WaitSeconds(VisibleTime);
         // a copy started again meanwhile keeps its own full second
-        if (_starts[type][index] == start) { _pools[type][index].SetActive(false); }
+        if (_starts[shown.Type][shown.Index] == shown.Start) { _pools[shown.Type][shown.Index].SetActive(false); }
     }
 }

@@ -20,6 +20,6 @@ public class HealthBar : Behaviour
         _progressBar.FillAmount = fill;
         // the gradient runs from full to empty
         _progressBar.Color = _gradient.Evaluate(1f - fill);
-        _progressBarBg.TweenFillAmount(fill, BackgroundTrailDuration).SetEase(Ease.OutSine);
+        _progressBarBg.TweenFillAmount(fill, BackgroundTrailDuration).SetEase(Ease.OutSine).SetReusable();
     }
 }

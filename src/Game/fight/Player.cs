@@ -448,6 +448,8 @@ public class Player : Behaviour
     public void Block()
     {
         _shieldTweener?.Kill();
+        _shieldTweener?.Release();
+        _shieldTweener = null;
         if (_shieldRenderer != null)
         {
             _shieldRenderer.SceneObject.SetActive(true);
@@ -463,6 +465,7 @@ public class Player : Behaviour
         Play(PlayerAnimations.PlayerAction.StopBlocking);
         _isBlocking = false;
         _shieldTweener?.Kill();
+        _shieldTweener?.Release();
         _shieldTweener = _shieldRenderer?.Material.TweenAlpha(0f, ShieldFadeDuration).SetEase(Ease.Linear).OnComplete(_hideShield!);
     }
 
@@ -481,14 +484,12 @@ public class Player : Behaviour
         Play(action);
         _isEvades = true;
         SoundManager.RaisePlaySound(SoundManager.SoundType.Dodge);
-        StartRoutine(EvasionCo());
+        After(_evasionDuration, _endEvasion ??= EndEvasion, 0);
     }
 
-    private IEnumerator EvasionCo()
-    {
-        yield return new WaitSeconds(_evasionDuration);
-        _isEvades = false;
-    }
+    private Action<int>? _endEvasion;
+
+    private void EndEvasion(int _) => _isEvades = false;
 
     // ---- hands and revive ----
 
@@ -531,6 +532,7 @@ public class Player : Behaviour
     private void SetShieldAlpha(float alpha)
     {
         _shieldTweener?.Kill();
+        _shieldTweener?.Release();
         _shieldTweener = null;
         if (_shieldRenderer == null) { return; }
         Material m = _shieldRenderer.Material;

@@ -128,4 +128,37 @@ public sealed class TextLayoutTests
         Assert.Equal(2, layout.LineCount);
         Assert.All(layout.Runs.Where(r => r.Text is "12" or "/340"), r => Assert.Equal(1, r.Line));
     }
+
+    [Theory]
+    [InlineData("1234", false)]
+    [InlineData("<color=#FF0000>-12</color> left", true)]
+    [InlineData("The quick brown robot jumps over the lazy drone and keeps on running", false)]
+    public void Laying_out_the_same_text_again_reads_the_same_and_makes_no_new_strings(string content, bool rich)
+    {
+        Text text = Label(content, 400f, 1000f);
+        text.RichText = rich;
+        string[] first = text.GetLayout().Runs.Select(r => r.Text).ToArray();
+
+        text.Content = "something else";
+        text.GetLayout();
+        text.Content = content;
+        text.GetLayout(); // the runs of this text are the last ones again
+        text.Content = "x" + content;
+        text.Content = content;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TextLayout again = text.GetLayout();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again.Runs.Select(r => r.Text).ToArray());
+        Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void A_one_run_text_is_drawn_from_the_content_itself()
+    {
+        Text text = Label("250", 400f, 100f);
+        Assert.Same(text.Content, Assert.Single(text.GetLayout().Runs).Text);
+        text.Content = "-35";
+        Assert.Equal("-35", Assert.Single(text.GetLayout().Runs).Text);
+    }
 }

@@ -32,6 +32,9 @@ public static class RemoteConfigFile
     }
 
     /// <summary>Reads the file if it changed since the last read; true when the values changed. Any thread.</summary>
+    private static string? _polledFolder;
+    private static FileInfo? _polled;
+
     public static bool Poll()
     {
         lock (PollGate) { return PollLocked(); }
@@ -39,12 +42,20 @@ public static class RemoteConfigFile
 
     private static bool PollLocked()
     {
-        string path = FilePath;
+        // the same folder's file is looked at again each second without a new path or FileInfo
+        string folder = ToolkitEnvironment.DataFolder;
+        if (_polled == null || !ReferenceEquals(folder, _polledFolder))
+        {
+            _polledFolder = folder;
+            _polled = new FileInfo(Path.Combine(folder, FileName));
+        }
+        string path = _polled.FullName;
         DateTime stamp;
         long length;
         try
         {
-            var file = new FileInfo(path);
+            FileInfo file = _polled;
+            file.Refresh();
             stamp = file.Exists ? file.LastWriteTimeUtc : DateTime.MinValue;
             length = file.Exists ? file.Length : -1;
         }

@@ -1,0 +1,52 @@
+namespace RobotDuel.Engine;
+
+/// <summary>
+/// A value tween of one property of its target through static accessors: the engine's own kinds use
+/// it so that starting one allocates the tween alone, not a closure pair per start.
+/// </summary>
+internal sealed class TargetTween<TTarget, T, TOps> : ValueTween<T, TOps>
+    where TTarget : class where T : struct where TOps : ITweenOps<T>
+{
+    // discarded reusable tweens of this kind (main thread only, as every tween)
+    private static readonly Stack<TargetTween<TTarget, T, TOps>> Spare = new();
+
+    private TTarget? _of;
+    private Func<TTarget, T> _get;
+    private Action<TTarget, T> _set;
+
+    private TargetTween(TTarget of, Func<TTarget, T> get, Action<TTarget, T> set, T end, float duration) : base(end, duration)
+    {
+        _of = of;
+        _get = get;
+        _set = set;
+        Target = of;
+    }
+
+    /// <summary>A new tween, or a discarded reusable one made new.</summary>
+    public static TargetTween<TTarget, T, TOps> Make(TTarget of, Func<TTarget, T> get, Action<TTarget, T> set, T end, float duration)
+    {
+        if (Spare.Count == 0) { return new TargetTween<TTarget, T, TOps>(of, get, set, end, duration); }
+        TargetTween<TTarget, T, TOps> t = Spare.Pop();
+        t.Renew(end, duration);
+        t._of = of;
+        t._get = get;
+        t._set = set;
+        t.Target = of;
+        return t;
+    }
+
+    internal override void Recycle()
+    {
+        _of = null;
+        Target = null;
+        StartAction = null;
+        UpdateAction = null;
+        CompleteAction = null;
+        InPool = true;
+        Spare.Push(this);
+    }
+
+    protected override T Read() => _get(_of!);
+
+    protected override void Write(T value) => _set(_of!, value);
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace RobotDuel.Engine;
+
+/// <summary>
+/// The texts of whole numbers, made once each: health, damage and counters rewritten during play give
+/// the same strings again instead of new ones. Numbers outside the kept range are formatted as usual.
+/// </summary>
+public static class NumberTexts
+{
+    private const int Lowest = -999;
+    private const int Highest = 9999;
+
+    private static readonly string?[] Kept = new string?[Highest - Lowest + 1];
+
+    /// <summary><paramref name="value"/> in the invariant culture, as <c>int.ToString</c> writes it.</summary>
+    public static string Of(int value)
+    {
+        if (value < Lowest || value > Highest) { return value.ToString(CultureInfo.InvariantCulture); }
+        ref string? kept = ref Kept[value - Lowest];
+        return kept ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}
