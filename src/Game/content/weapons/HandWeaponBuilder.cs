@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using RobotDuel.Game.Fight;
 
 namespace RobotDuel.Game.Content.Weapons;
@@ -9,6 +10,8 @@ namespace RobotDuel.Game.Content.Weapons;
 /// </summary>
 internal static class HandWeaponBuilder
 {
+    // the behaviour was found by name among the game's types, and the game's assemblies are never trimmed (Directory.Build.props)
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "the game's assemblies are kept whole")]
     public static HandWeapon Build(WeaponDesign design, Transform holder, Transform pool, Transform camera)
     {
         WeaponHandModel model = design.Hand;
