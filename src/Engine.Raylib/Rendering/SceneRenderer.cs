@@ -32,9 +32,10 @@ public sealed unsafe class SceneRenderer
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly LitProgram _lit = new(), _litTwoSided = new();
-    private RlShader _outlineShader, _skyShader;
-    private RlMaterial _outline, _sky;
-    private int _locOutline, _locTop, _locBottom, _locSkyParams;
+    private readonly SkyProgram _sky = new(), _landSky = new();
+    private RlShader _outlineShader;
+    private RlMaterial _outline;
+    private int _locOutline;
     private bool _loaded;
     private int _screenWidth, _screenHeight;
     private int _viewportWidth, _viewportHeight;
@@ -64,17 +65,13 @@ public sealed unsafe class SceneRenderer
         _lit.Load(twoSided: false);
         _litTwoSided.Load(twoSided: true);
         _outlineShader = RL.LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
-        _skyShader = RL.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _sky.Load(landOnly: false);
+        _landSky.Load(landOnly: true);
 
         _locOutline = RL.GetShaderLocation(_outlineShader, "outline");
-        _locTop = RL.GetShaderLocation(_skyShader, "topColor");
-        _locBottom = RL.GetShaderLocation(_skyShader, "bottomColor");
-        _locSkyParams = RL.GetShaderLocation(_skyShader, "skyParams");
 
         _outline = RL.LoadMaterialDefault();
         _outline.Shader = _outlineShader;
-        _sky = RL.LoadMaterialDefault();
-        _sky.Shader = _skyShader;
 
         _billboards.Load();
         _loaded = true;
@@ -92,7 +89,8 @@ public sealed unsafe class SceneRenderer
         _lit.Unload();
         _litTwoSided.Unload();
         RL.UnloadShader(_outlineShader);
-        RL.UnloadShader(_skyShader);
+        _sky.Unload();
+        _landSky.Unload();
         _loaded = false;
     }
 
@@ -208,18 +206,16 @@ public sealed unsafe class SceneRenderer
 
     private void DrawSky(Material skybox, Vector3 camPos, float far)
     {
-        Color top = skybox.GetColor("_Top"), bottom = skybox.GetColor("_Bottom");
-        SetVec4(_skyShader, _locTop, top);
-        SetVec4(_skyShader, _locBottom, bottom);
-        float* p = stackalloc float[2] { skybox.GetFloat("_Transition"), _time };
-        RL.SetShaderValue(_skyShader, _locSkyParams, p, ShaderUniformDataType.Vec2);
+        float transition = skybox.GetFloat("_Transition");
+        SkyProgram program = transition <= 0f ? _landSky : _sky;
+        program.Set(skybox.GetColor("_Top"), skybox.GetColor("_Bottom"), transition, _time);
         GpuMesh sphere = _meshes.Get(_skySphere);
         float size = far * 0.9f;
         Num.Matrix4x4 model = Num.Matrix4x4.CreateScale(size) * Num.Matrix4x4.CreateTranslation(camPos.X, camPos.Y, camPos.Z);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawParts(sphere.Submeshes[0], _sky, RenderConvert.ForRaylib(model));
+        DrawParts(sphere.Submeshes[0], program.Material, RenderConvert.ForRaylib(model));
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
     }
@@ -416,11 +412,5 @@ public sealed unsafe class SceneRenderer
     {
         float* v = stackalloc float[3] { x, y, z };
         RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-    }
-
-    private static void SetVec4(RlShader shader, int loc, Color c)
-    {
-        float* v = stackalloc float[4] { c.R, c.G, c.B, c.A };
-        RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
     }
 }
