@@ -7,10 +7,12 @@ internal sealed class BatchLayout
     public int LastUsedFrame;
     public int[][] Vertices = Array.Empty<int[]>();
     public ushort[][] Indices = Array.Empty<ushort[]>();
+    /// <summary>Some vertex colour is not whole: the mesh cannot join a batch drawn without blending.</summary>
+    public bool PartlyClearColors;
 
     public static BatchLayout For(Mesh mesh)
     {
-        var layout = new BatchLayout { Version = mesh.Version };
+        var layout = new BatchLayout { Version = mesh.Version, PartlyClearColors = OpaqueBlending.Needed(mesh.Colors) };
         int n = mesh.SubMeshCount;
         layout.Vertices = new int[n][];
         layout.Indices = new ushort[n][];

@@ -17,4 +17,6 @@ internal sealed class GpuMesh
     public int Version;
     public int LastUsedFrame;
     public bool Dynamic;
+    /// <summary>Some vertex colour is not whole (alpha below 1): drawn opaque, it still needs blending.</summary>
+    public bool PartlyClearColors;
 }

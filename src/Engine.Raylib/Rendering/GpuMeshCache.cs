@@ -114,8 +114,12 @@ internal sealed unsafe class GpuMeshCache
     private GpuMesh Upload(Engine.Mesh mesh, Vector3[] positions, Vector3[] normals, bool dynamic)
     {
         UploadsThisFrame++;
-        var g = new GpuMesh { Version = mesh.Version, Dynamic = dynamic, Submeshes = new GpuPart[mesh.SubMeshCount][] };
         Color[]? colors = mesh.Colors;
+        var g = new GpuMesh
+        {
+            Version = mesh.Version, Dynamic = dynamic, Submeshes = new GpuPart[mesh.SubMeshCount][],
+            PartlyClearColors = OpaqueBlending.Needed(colors),
+        };
         if (_stamp.Length < mesh.VertexCount)
         {
             _stamp = new int[mesh.VertexCount];

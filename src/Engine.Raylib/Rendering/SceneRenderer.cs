@@ -9,7 +9,10 @@ namespace RobotDuel.Engine.Raylib;
 /// <summary>
 /// Draws every active camera's view of the world, in camera depth order: clear or sky, opaque meshes
 /// (with outline hulls where a material asks), transparent meshes back to front, then lines and
-/// particles. Call between BeginDrawing and EndDrawing; the 2D state is restored afterwards.
+/// particles. The sky and the opaque meshes are drawn with blending off: software GL pays for
+/// blending on every pixel even where the colour is whole; what is not whole (see
+/// <see cref="OpaqueBlending"/>) keeps it. Call between BeginDrawing and EndDrawing; the 2D state is
+/// restored afterwards.
 /// </summary>
 public sealed unsafe class SceneRenderer
 {
@@ -32,9 +35,10 @@ public sealed unsafe class SceneRenderer
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly LitProgram _lit = new(), _litTwoSided = new();
-    private RlShader _outlineShader, _skyShader;
-    private RlMaterial _outline, _sky;
-    private int _locOutline, _locTop, _locBottom, _locSkyParams;
+    private readonly SkyProgram _sky = new(), _landSky = new();
+    private RlShader _outlineShader;
+    private RlMaterial _outline;
+    private int _locOutline;
     private bool _loaded;
     private int _screenWidth, _screenHeight;
     private int _viewportWidth, _viewportHeight;
@@ -64,17 +68,13 @@ public sealed unsafe class SceneRenderer
         _lit.Load(twoSided: false);
         _litTwoSided.Load(twoSided: true);
         _outlineShader = RL.LoadShaderFromMemory(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
-        _skyShader = RL.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _sky.Load(landOnly: false);
+        _landSky.Load(landOnly: true);
 
         _locOutline = RL.GetShaderLocation(_outlineShader, "outline");
-        _locTop = RL.GetShaderLocation(_skyShader, "topColor");
-        _locBottom = RL.GetShaderLocation(_skyShader, "bottomColor");
-        _locSkyParams = RL.GetShaderLocation(_skyShader, "skyParams");
 
         _outline = RL.LoadMaterialDefault();
         _outline.Shader = _outlineShader;
-        _sky = RL.LoadMaterialDefault();
-        _sky.Shader = _skyShader;
 
         _billboards.Load();
         _loaded = true;
@@ -92,7 +92,8 @@ public sealed unsafe class SceneRenderer
         _lit.Unload();
         _litTwoSided.Unload();
         RL.UnloadShader(_outlineShader);
-        RL.UnloadShader(_skyShader);
+        _sky.Unload();
+        _landSky.Unload();
         _loaded = false;
     }
 
@@ -134,6 +135,7 @@ public sealed unsafe class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(RenderConvert.CullGlBack);
         Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         LastUploads = _meshes.UploadsThisFrame;
     }
@@ -183,12 +185,14 @@ public sealed unsafe class SceneRenderer
         SetFrameUniforms(rw, settings, camPos, camRot * Vector3.Forward);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
 
         if (cam.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } skybox) { DrawSky(skybox, camPos, far); }
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RenderConvert.CullGlFront);
         DrawMeshes(rw, cam, view, near, far, aspect);
+        Rlgl.EnableColorBlend();
         LastBillboards += _billboards.Draw(rw, cam);
 
         Rlgl.DrawRenderBatchActive();
@@ -208,18 +212,16 @@ public sealed unsafe class SceneRenderer
 
     private void DrawSky(Material skybox, Vector3 camPos, float far)
     {
-        Color top = skybox.GetColor("_Top"), bottom = skybox.GetColor("_Bottom");
-        SetVec4(_skyShader, _locTop, top);
-        SetVec4(_skyShader, _locBottom, bottom);
-        float* p = stackalloc float[2] { skybox.GetFloat("_Transition"), _time };
-        RL.SetShaderValue(_skyShader, _locSkyParams, p, ShaderUniformDataType.Vec2);
+        float transition = skybox.GetFloat("_Transition");
+        SkyProgram program = transition <= 0f ? _landSky : _sky;
+        program.Set(skybox.GetColor("_Top"), skybox.GetColor("_Bottom"), transition, _time);
         GpuMesh sphere = _meshes.Get(_skySphere);
         float size = far * 0.9f;
         Num.Matrix4x4 model = Num.Matrix4x4.CreateScale(size) * Num.Matrix4x4.CreateTranslation(camPos.X, camPos.Y, camPos.Z);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawParts(sphere.Submeshes[0], _sky, RenderConvert.ForRaylib(model));
+        DrawParts(sphere.Submeshes[0], program.Material, RenderConvert.ForRaylib(model));
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
     }
@@ -263,7 +265,7 @@ public sealed unsafe class SceneRenderer
             {
                 Material mat = r.GetDrawMaterial(s);
                 if (!outlined && !mat.IsTransparent && OutlinePixels(mat) > 0f) { outlined = true; }
-                if (batchable && !mat.IsTransparent && !mat.DoubleSided)
+                if (batchable && !mat.IsTransparent && !mat.DoubleSided && !OpaqueBlending.Needed(mat.Color))
                 {
                     if (!haveNormalMatrix)
                     {
@@ -271,8 +273,7 @@ public sealed unsafe class SceneRenderer
                         normalMatrix = Num.Matrix4x4.Transpose(inv);
                         haveNormalMatrix = true;
                     }
-                    AddToBatch(mesh, s, world, normalMatrix, mat);
-                    continue;
+                    if (AddToBatch(mesh, s, world, normalMatrix, mat)) { continue; }
                 }
                 if (gpu == null)
                 {
@@ -285,7 +286,10 @@ public sealed unsafe class SceneRenderer
                     _transparent.Add(new TransparentItem { Renderer = r, Gpu = gpu, Submesh = s, Distance = depth, World = rlWorld });
                     continue;
                 }
+                bool blended = OpaqueBlending.Needed(mat.Color) || gpu.PartlyClearColors;
+                if (blended) { Rlgl.EnableColorBlend(); }
                 DrawSurface(gpu.Submeshes[s], mat, rlWorld);
+                if (blended) { Rlgl.DisableColorBlend(); }
             }
             if (outlined) { _outlined.Add(r); }
         }
@@ -293,6 +297,7 @@ public sealed unsafe class SceneRenderer
 
         for (int i = 0; i < _outlined.Count; i++) { DrawOutline(_outlined[i]); }
 
+        Rlgl.EnableColorBlend();
         if (_transparent.Count == 0) { return; }
         _transparent.Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
@@ -311,7 +316,8 @@ public sealed unsafe class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private void AddToBatch(Mesh mesh, int submesh, in Num.Matrix4x4 world, in Num.Matrix4x4 normalMatrix, Material mat)
+    /// <summary>Adds one submesh to the batch; false when its vertex colours are not whole, so it must be drawn on its own with blending.</summary>
+    private bool AddToBatch(Mesh mesh, int submesh, in Num.Matrix4x4 world, in Num.Matrix4x4 normalMatrix, Material mat)
     {
         if (!_layouts.TryGetValue(mesh, out BatchLayout? layout) || layout.Version != mesh.Version)
         {
@@ -319,9 +325,10 @@ public sealed unsafe class SceneRenderer
             _layouts[mesh] = layout;
         }
         layout.LastUsedFrame = _frame;
+        if (layout.PartlyClearColors) { return false; }
         int[] verts = layout.Vertices[submesh];
         ushort[] idx = layout.Indices[submesh];
-        if (idx.Length == 0) { return; }
+        if (idx.Length == 0) { return true; }
         if (_batchIndex >= _batches.Count) { _batches.Add(new MeshBatch()); }
         if (!_batches[_batchIndex].HasRoomFor(verts.Length, idx.Length))
         {
@@ -329,6 +336,7 @@ public sealed unsafe class SceneRenderer
             if (_batchIndex >= _batches.Count) { _batches.Add(new MeshBatch()); }
         }
         _batches[_batchIndex].Add(verts, idx, mesh.Vertices, mesh.Normals, mesh.Colors, world, normalMatrix, mat.Color, mat.EmissionColor, mat.Unlit);
+        return true;
     }
 
     private void EvictLayouts()
@@ -407,7 +415,10 @@ public sealed unsafe class SceneRenderer
             o[2] = _viewportHeight;
             RL.SetShaderValue(_outlineShader, _locOutline, o, ShaderUniformDataType.Vec3);
             _outline.Maps[(int)MaterialMapIndex.Albedo].Color = RenderConvert.ToRl(c);
+            bool blend = OpaqueBlending.Needed(c);
+            if (blend) { Rlgl.EnableColorBlend(); }
             DrawParts(hull.Submeshes[s], _outline, rlWorld);
+            if (blend) { Rlgl.DisableColorBlend(); }
         }
         Rlgl.SetCullFace(RenderConvert.CullGlFront);
     }
@@ -416,11 +427,5 @@ public sealed unsafe class SceneRenderer
     {
         float* v = stackalloc float[3] { x, y, z };
         RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-    }
-
-    private static void SetVec4(RlShader shader, int loc, Color c)
-    {
-        float* v = stackalloc float[4] { c.R, c.G, c.B, c.A };
-        RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
     }
 }

@@ -126,8 +126,11 @@ internal static class ShaderSources
         """;
 
     // Land: a gradient from _Bottom to _Top. Cosmos: deep space with a hashed star field. _Transition blends them.
+    // LAND_ONLY (prepended as a #define) is the build for a transition of 0: software GL runs both sides
+    // of a branch for every pixel, so a sky with no stars in it must not carry the star field's code.
+    public const string LandOnly = "#define LAND_ONLY\n";
+
     public const string SkyFragment = """
-        #version 330
         in vec3 direction;
         uniform vec4 topColor;
         uniform vec4 bottomColor;
@@ -166,6 +169,9 @@ internal static class ShaderSources
             vec3 d = normalize(direction);
             float h = d.y;
             vec3 land = mix(bottomColor.rgb, topColor.rgb, smoothstep(-0.15, 0.55, h));
+            #ifdef LAND_ONLY
+            finalColor = vec4(land, 1.0);
+            #else
             float t = clamp(skyParams.x, 0.0, 1.0);
             if (t <= 0.0) { finalColor = vec4(land, 1.0); return; }
             vec3 space = mix(vec3(0.012, 0.014, 0.045), vec3(0.05, 0.035, 0.11), smoothstep(-0.6, 0.8, h));
@@ -173,6 +179,7 @@ internal static class ShaderSources
             space += vec3(0.06, 0.045, 0.1) * band;
             space += stars(d);
             finalColor = vec4(mix(land, space, t), 1.0);
+            #endif
         }
         """;
 }
