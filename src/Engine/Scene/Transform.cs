@@ -287,22 +287,26 @@ public class Transform : Component
 
     /// <summary>
     /// Whether neither this transform nor any above it changed after <paramref name="reading"/> of the
-    /// clock. Rectangles place themselves from their parent's size and anchors, which the clock does
-    /// not see, so a chain with one in it never counts as unchanged.
+    /// clock. A rectangle's size and anchors are on the clock too, and a canvas's rectangle notes the
+    /// window's size when asked (see <see cref="CatchUp"/>).
     /// </summary>
     internal bool UnchangedSince(long reading)
     {
         for (Transform? t = this; t != null; t = t._parent)
         {
-            if (t._changedAt > reading || !t.PlacementTracked) { return false; }
+            if (t._placedFromOutside) { t.CatchUp(); }
+            if (t._changedAt > reading) { return false; }
         }
         return true;
     }
 
-    /// <summary>False where the placement depends on more than the setters above (rectangles).</summary>
-    private protected virtual bool PlacementTracked => true;
+    // set by a transform whose placement also follows something outside the scene (a canvas: the window)
+    private protected bool _placedFromOutside;
 
-    private void Touch() => _changedAt = Tick();
+    /// <summary>Touches this transform when what it follows from outside changed since it last looked.</summary>
+    private protected virtual void CatchUp() { }
+
+    private protected void Touch() => _changedAt = Tick();
 
     /// <summary>Local-to-world matrix for row vectors (v · M), as System.Numerics composes them.</summary>
     public Num.Matrix4x4 LocalToWorldMatrix

@@ -11,14 +11,22 @@ public sealed class Canvas : Behaviour
 
     private bool _registered;
 
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Fit;
+    private float _matchWidthOrHeight;
+    private float _constantScale = 1f;
+
+    public Vector2 ReferenceResolution { get => _referenceResolution; set { _referenceResolution = value; SettingsVersion++; } }
+    public CanvasScaleMode ScaleMode { get => _scaleMode; set { _scaleMode = value; SettingsVersion++; } }
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set { _matchWidthOrHeight = value; SettingsVersion++; } }
 
     /// <summary>For <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ConstantScale { get; set; } = 1f;
+    public float ConstantScale { get => _constantScale; set { _constantScale = value; SettingsVersion++; } }
+
+    /// <summary>Counts changes to the settings that size the canvas's rectangle (its rectangle notes them).</summary>
+    internal int SettingsVersion { get; private set; }
 
     public int SortOrder { get; set; }
 

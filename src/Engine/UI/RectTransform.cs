@@ -20,36 +20,70 @@ public class RectTransform : Transform
     private float _z;
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    internal Canvas? CanvasOnSelf;
+    private Canvas? _canvasOnSelf;
+    // what a canvas's rectangle was last placed from: the window's size and the canvas's settings
+    private int _seenWidth = -1, _seenHeight = -1, _seenSettings = -1;
+    private Rect _screenRect;
+    private long _screenRectAt = -1;
+
+    internal Canvas? CanvasOnSelf
+    {
+        get => _canvasOnSelf;
+        set
+        {
+            _canvasOnSelf = value;
+            _placedFromOutside = value != null;
+            _seenWidth = -1;
+            CatchUp();
+            Touch();
+        }
+    }
 
     // a root canvas drives its rectangle: it covers the window, centred, at the canvas scale
     private Canvas? DrivingCanvas => CanvasOnSelf != null && Parent is not RectTransform ? CanvasOnSelf : null;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     public Vector3 AnchoredPosition3D
     {
         get => new(_anchoredPosition.X, _anchoredPosition.Y, _z);
-        set { _anchoredPosition = new Vector2(value.X, value.Y); _z = value.Z; }
+        set { Set(ref _anchoredPosition, new Vector2(value.X, value.Y)); Set(ref _z, value.Z); }
     }
 
     /// <summary>Anchors and pivot at one point of the parent (0…1 each), keeping the current size.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
-        _anchorMin = min;
-        _anchorMax = max;
+        Set(ref _anchorMin, min);
+        Set(ref _anchorMax, max);
     }
+
+    // the rectangle's placement is on the transforms' change clock; writing what is there already is no change
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (Same(field.X, value.X) && Same(field.Y, value.Y)) { return; }
+        field = value;
+        Touch();
+    }
+
+    private void Set(ref float field, float value)
+    {
+        if (Same(field, value)) { return; }
+        field = value;
+        Touch();
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>Stretches over the parent with the given insets (canvas units), pivot in the middle.</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _pivot = new Vector2(0.5f, 0.5f);
+        Set(ref _anchorMin, Vector2.Zero);
+        Set(ref _anchorMax, Vector2.One);
+        Set(ref _pivot, new Vector2(0.5f, 0.5f));
         OffsetMin = new Vector2(left, bottom);
         OffsetMax = new Vector2(-right, -top);
     }
@@ -61,8 +95,8 @@ public class RectTransform : Transform
         set
         {
             Vector2 d = value - OffsetMin;
-            _sizeDelta -= d;
-            _anchoredPosition += Vector2.Scale(d, Vector2.One - _pivot);
+            Set(ref _sizeDelta, _sizeDelta - d);
+            Set(ref _anchoredPosition, _anchoredPosition + Vector2.Scale(d, Vector2.One - _pivot));
         }
     }
 
@@ -73,8 +107,8 @@ public class RectTransform : Transform
         set
         {
             Vector2 d = value - OffsetMax;
-            _sizeDelta += d;
-            _anchoredPosition += Vector2.Scale(d, _pivot);
+            Set(ref _sizeDelta, _sizeDelta + d);
+            Set(ref _anchoredPosition, _anchoredPosition + Vector2.Scale(d, _pivot));
         }
     }
 
@@ -94,7 +128,7 @@ public class RectTransform : Transform
     {
         get
         {
-            if (DrivingCanvas != null) { return DrivingCanvas.Size; }
+            if (DrivingCanvas is Canvas canvas) { CatchUp(); return canvas.Size; }
             if (Parent is not RectTransform parent) { return _sizeDelta; }
             Vector2 ps = parent.Size;
             return new Vector2((_anchorMax.X - _anchorMin.X) * ps.X + _sizeDelta.X, (_anchorMax.Y - _anchorMin.Y) * ps.Y + _sizeDelta.Y);
@@ -105,17 +139,30 @@ public class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
         Vector2 ps = Parent is RectTransform parent ? parent.Size : Vector2.Zero;
-        if (axis == RectAxis.Horizontal) { _sizeDelta.X = size - ps.X * (_anchorMax.X - _anchorMin.X); }
-        else { _sizeDelta.Y = size - ps.Y * (_anchorMax.Y - _anchorMin.Y); }
+        Vector2 d = _sizeDelta;
+        if (axis == RectAxis.Horizontal) { d.X = size - ps.X * (_anchorMax.X - _anchorMin.X); }
+        else { d.Y = size - ps.Y * (_anchorMax.Y - _anchorMin.Y); }
+        Set(ref _sizeDelta, d);
     }
 
-    private protected override bool PlacementTracked => false;
+    // also run whenever the window's size is read for this rectangle, so that what it saw is what was used
+    private protected override void CatchUp()
+    {
+        Canvas? canvas = DrivingCanvas;
+        if (canvas == null) { return; }
+        InputState input = canvas.SceneObject.World.Input;
+        if (input.ScreenWidth == _seenWidth && input.ScreenHeight == _seenHeight && canvas.SettingsVersion == _seenSettings) { return; }
+        _seenWidth = input.ScreenWidth;
+        _seenHeight = input.ScreenHeight;
+        _seenSettings = canvas.SettingsVersion;
+        Touch();
+    }
 
     public override Vector3 LocalPosition
     {
         get
         {
-            if (DrivingCanvas != null) { return DrivingCanvas.ScreenCentre; }
+            if (DrivingCanvas is Canvas canvas) { CatchUp(); return canvas.ScreenCentre; }
             if (Parent is not RectTransform parent) { return base.LocalPosition; }
             Vector2 r = AnchorReference(parent);
             return new Vector3(r.X + _anchoredPosition.X, r.Y + _anchoredPosition.Y, _z);
@@ -125,8 +172,8 @@ public class RectTransform : Transform
             if (DrivingCanvas != null) { return; }
             if (Parent is not RectTransform parent) { base.LocalPosition = value; return; }
             Vector2 r = AnchorReference(parent);
-            _anchoredPosition = new Vector2(value.X - r.X, value.Y - r.Y);
-            _z = value.Z;
+            Set(ref _anchoredPosition, new Vector2(value.X - r.X, value.Y - r.Y));
+            Set(ref _z, value.Z);
         }
     }
 
@@ -134,8 +181,9 @@ public class RectTransform : Transform
     {
         get
         {
-            if (DrivingCanvas == null) { return base.LocalScale; }
-            float s = DrivingCanvas.ScaleFactor;
+            if (DrivingCanvas is not Canvas canvas) { return base.LocalScale; }
+            CatchUp();
+            float s = canvas.ScaleFactor;
             return new Vector3(s, s, 1f);
         }
         set
@@ -185,6 +233,16 @@ public class RectTransform : Transform
 
     /// <summary>The window-pixel box around this rectangle (lower-left origin), rotation and scale included.</summary>
     public Rect GetScreenRect()
+    {
+        // PERF: kept until something up the chain changes (the built-in player and the HUD ask every frame)
+        if (_screenRectAt >= 0 && UnchangedSince(_screenRectAt)) { return _screenRect; }
+        long now = ClockNow;
+        _screenRect = ComputeScreenRect();
+        _screenRectAt = now;
+        return _screenRect;
+    }
+
+    private Rect ComputeScreenRect()
     {
         Span<Vector3> c = stackalloc Vector3[4];
         GetWorldCorners(c);
