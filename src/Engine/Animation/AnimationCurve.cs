@@ -19,6 +19,7 @@ public sealed class AnimationCurve
     private float[] _tangents;
     private CurveInterpolation _interpolation;
     private int _segment; // where the last evaluation fell: a playing clip moves on a little each frame
+    private bool _flat; // every key holds one value: so does the whole curve
 
     public AnimationCurve(CurveInterpolation interpolation, params Keyframe[] keys)
     {
@@ -26,6 +27,7 @@ public sealed class AnimationCurve
         _keys = Sorted(keys);
         _tangents = new float[_keys.Length];
         ComputeTangents();
+        _flat = _keys.Length > 0 && Array.TrueForAll(_keys, k => k.Value == _keys[0].Value);
     }
 
     public AnimationCurve(params Keyframe[] keys) : this(CurveInterpolation.Linear, keys) { }
@@ -45,7 +47,8 @@ public sealed class AnimationCurve
     {
         Keyframe[] k = _keys;
         if (k.Length == 0) { return 0f; }
-        if (time <= k[0].Time) { return k[0].Value; }
+        // PERF: a held pose is most of a rig's curves most of the time (the arms' fingers)
+        if (_flat || time <= k[0].Time) { return k[0].Value; }
         if (time >= k[^1].Time) { return k[^1].Value; }
 
         // the segment is the last key at or before the time and the one after it; only one pair is that
@@ -64,6 +67,8 @@ public sealed class AnimationCurve
         Keyframe a = k[lo], b = k[hi];
         float span = b.Time - a.Time;
         if (span <= 0f) { return b.Value; }
+        // two keys of one value: their tangents are flat too (each is a peak), so the segment holds it
+        if (a.Value == b.Value) { return a.Value; }
         float s = (time - a.Time) / span;
         switch (_interpolation)
         {

@@ -55,6 +55,22 @@ public sealed class AnimationPoseTests
         }
     }
 
+    [Theory]
+    [InlineData(CurveInterpolation.Smooth)]
+    [InlineData(CurveInterpolation.Linear)]
+    public void Keys_of_one_value_hold_it_exactly_and_the_segments_beside_them_still_move(CurveInterpolation mode)
+    {
+        var held = new AnimationCurve(mode, new Keyframe(0f, 0.3f), new Keyframe(0.4f, 0.3f), new Keyframe(1f, 0.3f));
+        var rising = new AnimationCurve(mode, new Keyframe(0f, 0.3f), new Keyframe(0.4f, 0.3f), new Keyframe(1f, 0.9f));
+        for (float t = 0f; t <= 1f; t += 0.05f)
+        {
+            Assert.Equal(0.3f, held.Evaluate(t));
+            if (t <= 0.4f) { Assert.Equal(0.3f, rising.Evaluate(t)); }
+        }
+        Assert.InRange(rising.Evaluate(0.7f), 0.31f, 0.89f);
+        Assert.Equal(0.9f, rising.Evaluate(1f));
+    }
+
     public static IEnumerable<object[]> PoseTimes() => new[]
     {
         // time, hand position, hand Euler y, hand scale, smile
