@@ -18,6 +18,7 @@ internal sealed class AnimatorPose
         public int Group; // Euler group, or -1
         public float Applied;
         public bool Plain; // a transform whose local values are its own fields (not a rectangle)
+        public long HeldSince; // the transform's change-clock reading when it was last seen to hold Applied (-1: never)
     }
 
     private struct EulerGroup
@@ -130,7 +131,7 @@ internal sealed class AnimatorPose
 
     private Slot NewSlot(Transform target, CurveBinding binding, (object, AnimatedProperty, Delegate?) key, List<EulerGroup> groups, int slotIndex)
     {
-        var slot = new Slot { Property = binding.Property, Transform = target, Object = target.SceneObject, Setter = binding.Setter, Group = -1, Plain = target.GetType() == typeof(Transform) };
+        var slot = new Slot { Property = binding.Property, Transform = target, Object = target.SceneObject, Setter = binding.Setter, Group = -1, Plain = target.GetType() == typeof(Transform), HeldSince = -1 };
         if (binding.Property == AnimatedProperty.Custom) { return slot; }
 
         if (!_restMemory.TryGetValue(key, out float rest))
@@ -254,18 +255,21 @@ internal sealed class AnimatorPose
             if (!_hasFinal[s]) { continue; }
             ref Slot slot = ref slots[s];
             float v = _final[s];
+            float before = slot.Applied;
             slot.Applied = v;
             Transform t = slot.Transform!;
+            // PERF: the value written before, on a transform nobody has set since: nothing to read or write
+            if (slot.Plain && slot.HeldSince == t.ChangedAt && Same(before, v)) { continue; }
             // PERF: a plain transform that already holds the value is left alone, so that what is kept
             // of its world placement (and of the shapes of colliders below it) still holds
             switch (slot.Property)
             {
-                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { break; } p.X = v; t.LocalPosition = p; break; }
-                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { break; } p.Y = v; t.LocalPosition = p; break; }
-                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { break; } p.Z = v; t.LocalPosition = p; break; }
-                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { break; } p.X = v; t.LocalScale = p; break; }
-                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { break; } p.Y = v; t.LocalScale = p; break; }
-                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { break; } p.Z = v; t.LocalScale = p; break; }
+                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { slot.HeldSince = t.ChangedAt; break; } p.X = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { slot.HeldSince = t.ChangedAt; break; } p.Y = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { slot.HeldSince = t.ChangedAt; break; } p.Z = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { slot.HeldSince = t.ChangedAt; break; } p.X = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { slot.HeldSince = t.ChangedAt; break; } p.Y = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { slot.HeldSince = t.ChangedAt; break; } p.Z = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
                 case AnimatedProperty.Custom:
                     if (!slot.Object!.IsDestroyed) { slot.Setter!(slot.Object, v); }
                     break;

@@ -308,6 +308,9 @@ public class Transform : Component
 
     private protected void Touch() => _changedAt = Tick();
 
+    /// <summary>When this transform's own placement last changed: the same reading twice means nobody set it in between.</summary>
+    internal long ChangedAt => _changedAt;
+
     /// <summary>Local-to-world matrix for row vectors (v · M), as System.Numerics composes them.</summary>
     public Num.Matrix4x4 LocalToWorldMatrix
     {
