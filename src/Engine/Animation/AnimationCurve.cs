@@ -47,7 +47,7 @@ public sealed class AnimationCurve
     {
         Keyframe[] k = _keys;
         if (k.Length == 0) { return 0f; }
-        // PERF: a held pose is most of a rig's curves most of the time (the arms' fingers)
+        // PERF: a held pose is most of a rig's curves most of the time
         if (_flat || time <= k[0].Time) { return k[0].Value; }
         if (time >= k[^1].Time) { return k[^1].Value; }
 

@@ -234,7 +234,7 @@ public class RectTransform : Transform
     /// <summary>The window-pixel box around this rectangle (lower-left origin), rotation and scale included.</summary>
     public Rect GetScreenRect()
     {
-        // PERF: kept until something up the chain changes (the built-in player and the HUD ask every frame)
+        // PERF: kept until something up the chain changes (on-screen checks ask for it every frame)
         if (_screenRectAt >= 0 && UnchangedSince(_screenRectAt)) { return _screenRect; }
         long now = ClockNow;
         _screenRect = ComputeScreenRect();
