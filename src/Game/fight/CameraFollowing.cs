@@ -308,7 +308,7 @@ public class CameraFollowing : Behaviour
         StopAllRoutines();
         _isRotating = false;
         // the wait belongs to the camera's tweens, so a newer move cancels the win move as before
-        Tween.Delay(_finishMovementDelay, _startWinMove!).SetTarget(Transform);
+        Tween.Delay(_finishMovementDelay, _startWinMove!).SetTarget(Transform).SetReusable();
     }
 
     private void StartWinMove()

@@ -505,7 +505,7 @@ public class Player : Behaviour
         if (_hands == null) { return; }
         _hands.LocalPosition += new Vector3(0f, _handsOffsetY, 0f);
         _hands.SceneObject.SetActive(true);
-        _hands.TweenLocalPosition(_initialHandsPosition, HandsMoveDuration);
+        _hands.TweenLocalPosition(_initialHandsPosition, HandsMoveDuration).SetReusable();
     }
 
     /// <summary>The hands drop out of view at the end of a fight.</summary>
@@ -515,7 +515,7 @@ public class Player : Behaviour
         Play(PlayerAnimations.PlayerAction.ResetShield);
         // the block button's release is not delivered once the fight is over; the shield is down now
         _isBlocking = false;
-        _hands?.TweenLocalPosition(_initialHandsPosition + HiddenHandsOffset, HandsMoveDuration);
+        _hands?.TweenLocalPosition(_initialHandsPosition + HiddenHandsOffset, HandsMoveDuration).SetReusable();
     }
 
     public void HandleNewEquippedMeleeWeapon(int weaponNumber) => SwitchAnimator(weaponNumber >= 0);

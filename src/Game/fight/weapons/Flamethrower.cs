@@ -92,7 +92,7 @@ public class Flamethrower : HandWeapon
                 Transform flame = _projectiles[k];
                 Tween.KillTweensOf(flame);
                 PlaceAt(flame, _barrel.Position);
-                flame.TweenPosition(AimPoint(_camTransform, _shotRange), FlameFlightDuration).SetEase(Ease.InCubic);
+                flame.TweenPosition(AimPoint(_camTransform, _shotRange), FlameFlightDuration).SetEase(Ease.InCubic).SetReusable();
                 k = (k + 1) % _projectiles.Length;
             }
             // the forced release resets every flame, so the last one is given its whole flight first

@@ -46,6 +46,7 @@ public class GrenadeLauncher : HandWeapon
         PlaceAt(_projectile, _barrel.Position);
         _projectile.Rotation = Quaternion.LookRotation(camTransform.Right, -Vector3.Right);
         _projectile.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetReusable()
             .SetEase(Ease.OutCubic)
             .OnComplete(_endFlight ??= EndFlight);
 

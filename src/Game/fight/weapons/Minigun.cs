@@ -68,6 +68,7 @@ public class Minigun : HandWeapon
             t.Rotation = Quaternion.LookRotation(aim - _barrel.Position);
             EffectPlayback.Restart(bullet);
             t.TweenPosition(aim, BulletFlightDuration)
+                .SetReusable()
                 .SetEase(Ease.InCubic)
                 .OnComplete(HideAction(_currentProjectile));
             _currentProjectile = (_currentProjectile + 1) % _projectiles.Length;

@@ -58,8 +58,9 @@ public class RocketLauncher : HandWeapon
         RaiseShootEnemy();
         Transform.Position += Transform.Forward * 1f;
         Transform.SetParent(null);
-        Transform.TweenRotation(Quaternion.LookRotation(camTransform.Position + camTransform.Forward * shotRange), TurnDuration);
+        Transform.TweenRotation(Quaternion.LookRotation(camTransform.Position + camTransform.Forward * shotRange), TurnDuration).SetReusable();
         Transform.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetReusable()
             .SetEase(Ease.InCubic)
             .OnComplete(_endFlight ??= StartReset);
         EffectPlayback.Restart(_exhaust);
@@ -105,13 +106,13 @@ public class RocketLauncher : HandWeapon
     {
         EffectPlayback.Stop(_exhaust);
         Tween.KillTweensOf(_rocketMesh);
-        _rocketMesh.TweenScale(0f, ShrinkDuration).SetEase(Ease.Linear);
+        _rocketMesh.TweenScale(0f, ShrinkDuration).SetEase(Ease.Linear).SetReusable();
         yield return new WaitSeconds(ShrinkDuration);
         Reattach();
         yield return new WaitSeconds(RegrowDelay - ShrinkDuration);
         _ready = false;
         _rocketHit = false;
-        _rocketMesh.TweenScale(1f, RegrowDuration);
+        _rocketMesh.TweenScale(1f, RegrowDuration).SetReusable();
         _resetRoutine = null;
     }
 
