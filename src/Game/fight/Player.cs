@@ -261,9 +261,9 @@ public class Player : Behaviour
             _weaponHandler?.RangeWeaponFire(LivePart());
             if (_cameraFollowing != null && IsAlive(_cameraFollowing) && _cameraFollowing.IsActiveAndEnabled)
             {
-                _cameraFollowing.StartRoutine(_cameraFollowing.AlignToFirstView(_delayBeforeWeaponRemoval));
+                _cameraFollowing.AlignToFirstViewAfter(_delayBeforeWeaponRemoval);
             }
-            StartRoutine(EndShootingCo(_delayBeforeWeaponRemoval));
+            After(_delayBeforeWeaponRemoval, _endShooting ??= EndShooting);
             _isAttackDone = true;
         }
         else if (_lastAimingAction == AimingAction.MeleeAttack)
@@ -276,11 +276,9 @@ public class Player : Behaviour
         _isAiming = isAiming;
     }
 
-    private IEnumerator EndShootingCo(float delay)
-    {
-        yield return new WaitSeconds(delay);
-        Play(PlayerAnimations.PlayerAction.EndShooting);
-    }
+    private Action? _endShooting;
+
+    private void EndShooting() => Play(PlayerAnimations.PlayerAction.EndShooting);
 
     /// <summary>The crosshair: the enemy part straight ahead of the camera while an attack is held.</summary>
     protected override void FixedUpdate()
@@ -429,18 +427,16 @@ public class Player : Behaviour
 
         _healthBar?.UpdateInfo(_currentHealth, _totalHealth);
         RaisePlayerTakeDamage();
-        StartRoutine(StunCo());
+        After(_stunDuration, _endStun ??= EndStun);
         return parried;
     }
 
     // Without a tutorial controller in the scene there are no tutorials to protect the player.
     private bool CanLose() => _tutorialController == null || !IsAlive(_tutorialController) || _tutorialController.tutorialsCompleted;
 
-    private IEnumerator StunCo()
-    {
-        yield return new WaitSeconds(_stunDuration);
-        _isInStun = false;
-    }
+    private Action? _endStun;
+
+    private void EndStun() => _isInStun = false;
 
     // ---- block and dodge ----
 
