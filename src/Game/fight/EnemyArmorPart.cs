@@ -21,7 +21,12 @@ public class EnemyArmorPart : Behaviour
     public bool isEnable => _isEnable;
     public int durability => _durability;
 
-    protected override void Start() => _meshRenderer ??= GetComponent<MeshRenderer>();
+    protected override void Start()
+    {
+        _meshRenderer ??= GetComponent<MeshRenderer>();
+        // not highlighted yet, but known to the renderer as a part that can be
+        SetOutline(0f);
+    }
 
     public void Highlight() => SetOutline(OutlineWidth);
 
