@@ -258,13 +258,18 @@ public sealed unsafe class SceneRenderer
             GpuMesh? gpu = null;
             Num.Matrix4x4 rlWorld = default;
             bool outlined = false;
+            bool outlinable = false;
             bool haveNormalMatrix = false;
             Num.Matrix4x4 normalMatrix = default;
             int submeshes = mesh.SubMeshCount;
             for (int s = 0; s < submeshes; s++)
             {
                 Material mat = r.GetDrawMaterial(s);
-                if (!outlined && !mat.IsTransparent && OutlinePixels(mat) > 0f) { outlined = true; }
+                if (!outlined && !mat.IsTransparent)
+                {
+                    outlined = OutlinePixels(mat) > 0f;
+                    outlinable = outlinable || mat.TryGetFloat(OutlineMaxWidth, out _);
+                }
                 if (batchable && !mat.IsTransparent && !mat.DoubleSided && !OpaqueBlending.Needed(mat.Color))
                 {
                     if (!haveNormalMatrix)
@@ -292,6 +297,8 @@ public sealed unsafe class SceneRenderer
                 if (blended) { Rlgl.DisableColorBlend(); }
             }
             if (outlined) { _outlined.Add(r); }
+            // a part that can be outlined keeps its hull made while it is in view, not at its first highlight
+            else if (outlinable) { _meshes.GetOutline(mesh); }
         }
         FlushBatches();
 

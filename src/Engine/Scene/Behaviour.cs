@@ -67,6 +67,11 @@ public abstract class Behaviour : Component
     /// </summary>
     public void After<T>(float seconds, Action<T> action, T arg) => World.Current.Routines.After(this, seconds, action, arg);
 
+    /// <summary>As <see cref="After{T}"/>, for a call without an argument: no handle, nothing allocated once warmed up.</summary>
+    public void After(float seconds, Action action) => World.Current.Routines.After(this, seconds, CallAction, action);
+
+    private static readonly Action<Action> CallAction = static a => a();
+
     private static IEnumerator InvokeCo(Action action, float seconds)
     {
         yield return new WaitSeconds(seconds);

@@ -22,7 +22,7 @@ public static class MaterialTweens
     public static Tween TweenAlpha(this Material m, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(m);
-        return Tween.To(() => m.Color.A, a => m.Color = m.Color.WithAlpha(a), end, duration).SetTarget(m);
+        return TargetTween<Material, float, FloatOps>.Make(m, static m => m.Color.A, static (m, a) => m.Color = m.Color.WithAlpha(a), end, duration);
     }
 
     /// <summary>The alpha of a named colour property only.</summary>

@@ -8,32 +8,58 @@ namespace RobotDuel.Engine;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly bool _rotation;
-    private readonly Vector3 _strength;
-    private readonly float _randomness;
-    private readonly bool _fadeOut;
-    private readonly Vector3[] _points;
+    // discarded reusable shakes (main thread only, as every tween)
+    private static readonly Stack<ShakeTween> Spare = new();
+
+    private Transform? _transform;
+    private bool _rotation;
+    private Vector3 _strength;
+    private float _randomness;
+    private bool _fadeOut;
+    private Vector3[] _points = Array.Empty<Vector3>();
     private Quaternion _startRotation;
     private Vector3 _startPosition;
 
-    public ShakeTween(Transform transform, bool rotation, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
-        : base(duration)
+    private ShakeTween(float duration) : base(duration) { }
+
+    /// <summary>A new shake, or a discarded reusable one made new.</summary>
+    public static ShakeTween Make(Transform transform, bool rotation, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
-        _transform = transform ?? throw new ArgumentNullException(nameof(transform));
-        _rotation = rotation;
-        _strength = strength;
-        _randomness = randomness;
-        _fadeOut = fadeOut;
-        _points = new Vector3[Math.Max(2, MathHelper.RoundToInt(vibrato * Duration))];
-        EaseKind = Ease.Linear;
-        Target = transform;
+        ArgumentNullException.ThrowIfNull(transform);
+        ShakeTween t;
+        if (Spare.Count == 0) { t = new ShakeTween(duration); }
+        else
+        {
+            t = Spare.Pop();
+            t.Renew(duration);
+        }
+        t._transform = transform;
+        t._rotation = rotation;
+        t._strength = strength;
+        t._randomness = randomness;
+        t._fadeOut = fadeOut;
+        int points = Math.Max(2, MathHelper.RoundToInt(vibrato * t.Duration));
+        if (t._points.Length != points) { t._points = new Vector3[points]; }
+        t.EaseKind = Ease.Linear;
+        t.Target = transform;
+        return t;
+    }
+
+    internal override void Recycle()
+    {
+        _transform = null;
+        Target = null;
+        StartAction = null;
+        UpdateAction = null;
+        CompleteAction = null;
+        InPool = true;
+        Spare.Push(this);
     }
 
     private protected override void CaptureStart()
     {
-        _startRotation = _transform.LocalRotation;
-        _startPosition = _transform.LocalPosition;
+        _startRotation = _transform!.LocalRotation;
+        _startPosition = _transform!.LocalPosition;
         var mask = new Vector3(_strength.X != 0f ? 1f : 0f, _strength.Y != 0f ? 1f : 0f, _strength.Z != 0f ? 1f : 0f);
         int n = _points.Length;
         Vector3 direction = FirstDirection(mask);
@@ -72,11 +98,11 @@ internal sealed class ShakeTween : Tween
         Vector3 offset = atRest ? Vector3.Zero : Vector3Ops.Lerp(from, _points[j], s - j);
         if (_rotation)
         {
-            _transform.LocalRotation = atRest ? _startRotation : _startRotation * Quaternion.Euler(offset);
+            _transform!.LocalRotation = atRest ? _startRotation : _startRotation * Quaternion.Euler(offset);
         }
         else
         {
-            _transform.LocalPosition = atRest ? _startPosition : _startPosition + offset;
+            _transform!.LocalPosition = atRest ? _startPosition : _startPosition + offset;
         }
     }
 }

@@ -49,17 +49,17 @@ public static class TransformTweens
 
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees per axis and returns exactly to it.</summary>
     public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new ShakeTween(t, rotation: true, duration, strength, vibrato, randomness, fadeOut);
+        ShakeTween.Make(t, rotation: true, duration, strength, vibrato, randomness, fadeOut);
 
     public static Tween TweenShakeRotation(this Transform t, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new ShakeTween(t, rotation: true, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
+        ShakeTween.Make(t, rotation: true, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> per axis and returns exactly to it.</summary>
     public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new ShakeTween(t, rotation: false, duration, strength, vibrato, randomness, fadeOut);
+        ShakeTween.Make(t, rotation: false, duration, strength, vibrato, randomness, fadeOut);
 
     public static Tween TweenShakePosition(this Transform t, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new ShakeTween(t, rotation: false, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
+        ShakeTween.Make(t, rotation: false, duration, new Vector3(strength, strength, strength), vibrato, randomness, fadeOut);
 
     private static TargetTween<Transform, Vector3, Vector3Ops> Vector(Transform t, Func<Transform, Vector3> get, Action<Transform, Vector3> set, Vector3 end, float duration)
     {

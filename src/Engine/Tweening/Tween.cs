@@ -168,7 +168,7 @@ public abstract class Tween
         new DelegateTween<float, FloatOps>(from, to, duration, setter);
 
     /// <summary>Calls <paramref name="action"/> once <paramref name="seconds"/> have passed.</summary>
-    public static Tween Delay(float seconds, Action action) => new DelayedCall(seconds).OnComplete(action);
+    public static Tween Delay(float seconds, Action action) => DelayedCall.Make(seconds).OnComplete(action);
 
     public static TweenSequence Sequence() => new();
 

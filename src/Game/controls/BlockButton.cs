@@ -13,10 +13,16 @@ public class BlockButton : ButtonHandler
     internal float _minActiveTime = 0.75f;
     internal float _minimumCooldownThreshold = 0.8f;
     private float _prevValue = -1f;
-    private RoutineHandle? _stopRoutine;
     private RoutineHandle? _additionalChecker;
 
     private Action? _press;
+    // the tap's shortest block waits frame by frame as delayed calls; a new run number stops the one waiting
+    private int _stopRun;
+    private float _stopElapsed;
+    private Action<int>? _stopTick;
+    // the bar growing while the shield is up, frame by frame: one state per growth, kept for the next
+    private readonly Stack<LiveGrowth> _spareGrowths = new();
+    private Action<LiveGrowth>? _liveTick;
 
     public const float FailCheckInterval = 0.25f;
     private static readonly WaitSeconds FailCheckWait = new(FailCheckInterval);
@@ -50,31 +56,41 @@ public class BlockButton : ButtonHandler
     public override void OnPointerUp(PointerEventData eventData)
     {
         if (_isOnCooldown || !_isButtonDown || !_isEnable || _controlAction != ControlController.ControlAction.Block) { return; }
-        StopRoutine(_stopRoutine);
-        _stopRoutine = StartRoutine(StopActionAfter(Time.RealtimeSinceStartup - _onPointerDownTime));
+        StartStopAfter(Time.RealtimeSinceStartup - _onPointerDownTime);
     }
 
-    /// <summary>Run by the controller while the shield is up: the bar grows on real time, then drains.</summary>
-    public override IEnumerator StartLiveCooldownCo()
+    /// <summary>
+    /// Started by the controller when the shield goes up, as its own frame-by-frame wait: the bar grows
+    /// on real time while the button is held, then drains.
+    /// </summary>
+    public override void StartLiveCooldown(Behaviour owner)
     {
         _cooldown?.Kill();
-        float start = Time.RealtimeSinceStartup;
-        float baseValue = _progressBar.FillAmount;
-        while (_isButtonDown)
+        LiveGrowth growth = _spareGrowths.Count > 0 ? _spareGrowths.Pop() : new LiveGrowth();
+        growth.Owner = owner;
+        growth.Start = Time.RealtimeSinceStartup;
+        growth.BaseValue = _progressBar.FillAmount;
+        GrowLive(growth);
+    }
+
+    private void GrowLive(LiveGrowth growth)
+    {
+        if (_isButtonDown)
         {
-            float value = baseValue + (Time.RealtimeSinceStartup - start) / _liveDuration;
+            float value = growth.BaseValue + (Time.RealtimeSinceStartup - growth.Start) / _liveDuration;
             _progressBar.FillAmount = value;
-            if (value >= 1f)
+            if (value < 1f)
             {
-                _controlController.StopAction(this, ControlController.ControlAction.Block, true);
-                _isButtonDown = false;
-                _isOnCooldown = false;
-                StopRoutine(_stopRoutine);
-                _stopRoutine = null;
-                break;
+                growth.Owner!.After(0f, _liveTick ??= GrowLive, growth);
+                return;
             }
-            yield return WaitFrame.Instance;
+            _controlController.StopAction(this, ControlController.ControlAction.Block, true);
+            _isButtonDown = false;
+            _isOnCooldown = false;
+            _stopRun++;
         }
+        growth.Owner = null;
+        _spareGrowths.Push(growth);
         _cooldown?.Kill();
         _cooldown?.Release();
         float v = _progressBar.FillAmount;
@@ -82,21 +98,30 @@ public class BlockButton : ButtonHandler
     }
 
     // a tap still blocks for the shortest block; counted in fixed steps per frame
-    private IEnumerator StopActionAfter(float elapsedTime)
+    private void StartStopAfter(float elapsedTime)
     {
+        int run = ++_stopRun;
         _isButtonDown = true;
         _isOnCooldown = true;
-        float t = elapsedTime;
-        while (t < _minActiveTime)
-        {
-            yield return WaitFrame.Instance;
-            t += Time.FixedDeltaTime;
-        }
+        _stopElapsed = elapsedTime;
+        if (_stopElapsed < _minActiveTime) { After(0f, _stopTick ??= StopTick, run); }
+        else { StopAction(); }
+    }
+
+    private void StopTick(int run)
+    {
+        if (run != _stopRun) { return; }
+        _stopElapsed += Time.FixedDeltaTime;
+        if (_stopElapsed < _minActiveTime) { After(0f, _stopTick ??= StopTick, run); }
+        else { StopAction(); }
+    }
+
+    private void StopAction()
+    {
         _controlController.StopAction(this, ControlController.ControlAction.Block, true);
         _isButtonDown = false;
         _isOnCooldown = false;
         StartCooldown(_progressBar.FillAmount);
-        _stopRoutine = null;
     }
 
     // a bar that has not moved since the last look is stuck: let it drain
@@ -127,5 +152,13 @@ public class BlockButton : ButtonHandler
     {
         StopRoutine(_additionalChecker);
         _additionalChecker = null;
+    }
+
+    /// <summary>Where one growth of the bar started, and whose wait it is.</summary>
+    private sealed class LiveGrowth
+    {
+        public Behaviour? Owner;
+        public float Start;
+        public float BaseValue;
     }
 }

@@ -131,10 +131,8 @@ public abstract class ButtonHandler : Behaviour, IPointerDownHandler, IPointerUp
 
     public void PressButton() => _isButtonDown = true;
 
-    public virtual IEnumerator StartLiveCooldownCo()
-    {
-        yield return WaitFrame.Instance;
-    }
+    /// <summary>Started by the controller when this button's action goes on while held; <paramref name="owner"/> owns its waits.</summary>
+    public virtual void StartLiveCooldown(Behaviour owner) { }
 
     public virtual void StartRangedCooldown() { }
 

@@ -162,7 +162,7 @@ public class ControlController : Behaviour
                 _player.Block();
                 _cameraFollowing?.Shake(CameraFollowing.ShakeType.Medium, 0f, 1f);
                 RaiseBlock();
-                StartRoutine(buttonHandler.StartLiveCooldownCo());
+                buttonHandler.StartLiveCooldown(this);
                 break;
             case ControlAction.DodgeLeft:
                 _cameraFollowing?.Dodge(-1);

@@ -124,7 +124,7 @@ public class GameplayScreen : UIScreen
         _healthPanel.SceneObject.SetActive(true);
         Vector3 e = _healthPanel.EulerAngles;
         _healthPanel.Rotation = Quaternion.Euler(-90f, e.Y, e.Z);
-        _healthPanel.TweenLocalRotation(Vector3.Zero, 1f, RotateMode.FastBeyond360).SetDelay(1f);
+        _healthPanel.TweenLocalRotation(Vector3.Zero, 1f, RotateMode.FastBeyond360).SetDelay(1f).SetReusable();
     }
 
     internal void HideButtonsPreset()
@@ -132,10 +132,11 @@ public class GameplayScreen : UIScreen
         HideWindow();
         if (_currentPreset < _presetAnimators.Length)
         {
-            SceneObject preset = _presetAnimators[_currentPreset].SceneObject;
-            StartRoutine(DelayCo(1f, () => preset.SetActive(false)));
+            After(1f, HidePreset, _presetAnimators[_currentPreset].SceneObject);
         }
     }
+
+    private static readonly Action<SceneObject> HidePreset = static preset => preset.SetActive(false);
 
     internal void SetMeleeCooldowns(float cooldown) => InitializeAll(_meleeButtons, cooldown);
     internal void SetRangedCooldowns(float cooldown) => InitializeAll(_rangedButtons, cooldown);

@@ -72,9 +72,9 @@ public sealed class LocationController : Behaviour
     {
         Transform surroundings = CurrentLocation().location[0].Transform;
         LocationParameters pose = _locationParameters[_currentLocation];
-        surroundings.TweenLocalPosition(pose.position[positionIndex], MoveDuration);
-        surroundings.TweenLocalRotation(pose.rotation[positionIndex], MoveDuration);
-        surroundings.TweenScale(pose.scale[positionIndex], MoveDuration);
+        surroundings.TweenLocalPosition(pose.position[positionIndex], MoveDuration).SetReusable();
+        surroundings.TweenLocalRotation(pose.rotation[positionIndex], MoveDuration).SetReusable();
+        surroundings.TweenScale(pose.scale[positionIndex], MoveDuration).SetReusable();
     }
 
     public void MoveOnWin()

@@ -55,12 +55,13 @@ public class CoinsEffect : Behaviour
             Vector3 home = coin.LocalPosition;
             coin.LocalPosition = home / BurstStart;
             coin.LocalEulerAngles = new Vector3(Rand.Range(0, 180), 0f, Rand.Range(0, 180));
-            coin.TweenLocalPosition(home, _fadeInDuration).SetEase(Ease.InOutSine);
+            coin.TweenLocalPosition(home, _fadeInDuration).SetEase(Ease.InOutSine).SetReusable();
             coin.LocalScale = _initialScale * StartScale;
-            coin.TweenScale(_initialScale, _fadeInDuration).SetEase(Ease.OutSine);
+            coin.TweenScale(_initialScale, _fadeInDuration).SetEase(Ease.OutSine).SetReusable();
             coin.TweenLocalRotation(new Vector3(180f, 180f, 360f), Rand.Range(1.8f, 3f), RotateMode.LocalAxisAdd)
                 .SetEase(Ease.Linear)
-                .SetLoops(-1);
+                .SetLoops(-1)
+                .SetReusable();
         }
         StartRoutine(FlightCo(coinsAmount, credited));
     }
@@ -74,8 +75,8 @@ public class CoinsEffect : Behaviour
             Transform coin = _coins[i];
             Vector3 rest = _initialCoinsPositions[i];
             float share = FlightShares.Share(coinsAmount, _coins.Length, i);
-            coin.TweenScale(_initialScale * _endScale, _fadeOutDuration).SetEase(Ease.InQuad);
-            coin.TweenPosition(_coinIcon.Position, _fadeOutDuration).SetEase(Ease.InQuad)
+            coin.TweenScale(_initialScale * _endScale, _fadeOutDuration).SetEase(Ease.InQuad).SetReusable();
+            coin.TweenPosition(_coinIcon.Position, _fadeOutDuration).SetEase(Ease.InQuad).SetReusable()
                 .OnComplete(() => Arrive(coin, rest, share, credited));
         }
     }

@@ -39,6 +39,7 @@ public class Currency : UIScreen
     {
         _coinsText.Color = NotEnoughColor;
         _coinColorTweener?.Kill();
+        _coinColorTweener?.Release();
         _coinColorTweener = _coinsText.TweenColor(Color.White, ColorReturnDuration).SetEase(Ease.Linear);
         PopIcon();
     }
@@ -47,6 +48,7 @@ public class Currency : UIScreen
     {
         _coinIcon.LocalScale = new Vector3(PopScale, PopScale, PopScale);
         _coinScaleTweener?.Kill();
+        _coinScaleTweener?.Release();
         _coinScaleTweener = _coinIcon.TweenScale(1f, PopDuration).SetEase(Ease.OutCubic);
     }
 }

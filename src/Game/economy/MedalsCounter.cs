@@ -22,6 +22,7 @@ public class MedalsCounter : Behaviour
         _medalsText.Content = MathF.Floor(total).ToUiFormat();
         _medalIcon.LocalScale = new Vector3(PopScale, PopScale, PopScale);
         _scaleTweener?.Kill();
+        _scaleTweener?.Release();
         _scaleTweener = _medalIcon.TweenScale(1f, PopDuration).SetEase(Ease.OutCubic);
     }
 }

@@ -46,8 +46,8 @@ public class MedalsEffect : Behaviour
             medal.SceneObject.SetActive(true);
             medal.LocalPosition = Vector3.Zero;
             medal.LocalScale = Vector3.Zero;
-            medal.TweenScale(1f, PopDuration);
-            medal.TweenLocalPosition(new Vector3(Rand.Range(-halfSpread, halfSpread), Rand.Range(-halfSpread, halfSpread), 0f), SpreadDuration);
+            medal.TweenScale(1f, PopDuration).SetReusable();
+            medal.TweenLocalPosition(new Vector3(Rand.Range(-halfSpread, halfSpread), Rand.Range(-halfSpread, halfSpread), 0f), SpreadDuration).SetReusable();
         }
         // less than one medal flies no sprite: it is counted in at once
         if (count == 0 && credited) { GameManager.Instance?.LandMedals(medalsAmount); }
@@ -63,7 +63,7 @@ public class MedalsEffect : Behaviour
             if (i > 0) { yield return new WaitSeconds(Rand.Range(0.03f, 0.06f)); }
             Transform medal = _medals[i];
             float share = FlightShares.Share(medalsAmount, count, i);
-            medal.TweenPosition(_target.Position, FlightDuration).SetEase(Ease.InQuad)
+            medal.TweenPosition(_target.Position, FlightDuration).SetEase(Ease.InQuad).SetReusable()
                 .OnComplete(() => Arrive(medal, count, share));
         }
     }

@@ -32,10 +32,10 @@ public sealed class ScreenPictures : Behaviour
         EventManager.WhenSwitchingToCosmos -= Cosmos;
     }
 
-    private void WinGame() => Invoke(PictureWinScreen, WinScreenIn);
-    private void LoseGame() => Invoke(PictureLoseScreen, LoseScreenIn);
-    private void BackToMain() => Invoke(PictureMainScreen, MainScreenIn);
-    private void Cosmos() => Invoke(PictureCosmos, CosmosIn);
+    private void WinGame() => After(WinScreenIn, PictureWinScreen);
+    private void LoseGame() => After(LoseScreenIn, PictureLoseScreen);
+    private void BackToMain() => After(MainScreenIn, PictureMainScreen);
+    private void Cosmos() => After(CosmosIn, PictureCosmos);
 
     private static void PictureWinScreen() => Screenshots.Request("win-screen");
     private static void PictureLoseScreen() => Screenshots.Request("lose-screen");

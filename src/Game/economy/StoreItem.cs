@@ -78,6 +78,7 @@ public class StoreItem : Behaviour
     public void RunNotEnoughMoney()
     {
         _colorTweener?.Kill();
+        _colorTweener?.Release();
         _priceBackground.Color = _redColor;
         _colorTweener = _priceBackground.TweenColor(_greenColor, EffectDuration).SetEase(Ease.Linear);
     }

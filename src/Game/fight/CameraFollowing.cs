@@ -230,18 +230,28 @@ public class CameraFollowing : Behaviour
     public IEnumerator AlignToFirstView(float delay)
     {
         yield return new WaitSeconds(delay);
+        AlignNow();
+    }
+
+    /// <summary>As <see cref="AlignToFirstView"/>, as a delayed call of the camera's.</summary>
+    public void AlignToFirstViewAfter(float delay) => After(delay, _alignNow ??= AlignNow);
+
+    private Action? _alignNow;
+
+    private void AlignNow()
+    {
         _positionTweener?.Release();
         _positionTweener = Transform.TweenPosition(_firstPersonViewPosition, 1f).SetEase(Ease.InSine);
         _rotationTweener?.Release();
         _rotationTweener = Transform.TweenRotation(_firstPersonViewRotation, 0.7f).SetEase(Ease.InOutSine).OnComplete(_stopShake!);
     }
 
-    public void RangeAttack(float delay) => StartRoutine(AlignToFirstView(delay));
+    public void RangeAttack(float delay) => AlignToFirstViewAfter(delay);
 
     public void ForceAlignToFirstView()
     {
         _isRotating = false;
-        StartRoutine(AlignToFirstView(0f));
+        AlignToFirstViewAfter(0f);
     }
 
     /// <summary>−1 dodges left, +1 right; the left pose mirrors the right one.</summary>
@@ -308,7 +318,7 @@ public class CameraFollowing : Behaviour
         StopAllRoutines();
         _isRotating = false;
         // the wait belongs to the camera's tweens, so a newer move cancels the win move as before
-        Tween.Delay(_finishMovementDelay, _startWinMove!).SetTarget(Transform);
+        Tween.Delay(_finishMovementDelay, _startWinMove!).SetTarget(Transform).SetReusable();
     }
 
     private void StartWinMove()

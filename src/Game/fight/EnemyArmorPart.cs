@@ -21,7 +21,12 @@ public class EnemyArmorPart : Behaviour
     public bool isEnable => _isEnable;
     public int durability => _durability;
 
-    protected override void Start() => _meshRenderer ??= GetComponent<MeshRenderer>();
+    protected override void Start()
+    {
+        _meshRenderer ??= GetComponent<MeshRenderer>();
+        // not highlighted yet, but known to the renderer as a part that can be
+        SetOutline(0f);
+    }
 
     public void Highlight() => SetOutline(OutlineWidth);
 
@@ -44,12 +49,11 @@ public class EnemyArmorPart : Behaviour
         Transform.SetParent(null, true);
         LevelCleaner.RaisePartBreaking(SceneObject);
         SceneObject.Layer = GameLayers.NameToLayer(FightLayers.InactiveArmorPartName);
-        StartRoutine(ExplodeCo(from));
+        // pushed away a frame later, once the part is loose
+        After(0f, _explode ??= Explode, from);
     }
 
-    private IEnumerator ExplodeCo(Vector3 from)
-    {
-        yield return WaitFrame.Instance;
-        _rigid.AddExplosionForce(ExplosionForce, from, ExplosionRadius, ExplosionUpwardsModifier);
-    }
+    private Action<Vector3>? _explode;
+
+    private void Explode(Vector3 from) => _rigid.AddExplosionForce(ExplosionForce, from, ExplosionRadius, ExplosionUpwardsModifier);
 }

@@ -61,6 +61,6 @@ public sealed class FightStarter : Behaviour
     private static void PictureLoss() => Screenshots.Request("loss");
 
     // the camera leaves for the win pose 2 s after the win and is there a second later
-    private void PictureWinPoseLater() => Invoke(PictureWinPose, 3.1f);
+    private void PictureWinPoseLater() => After(3.1f, PictureWinPose);
     private static void PictureWinPose() => Screenshots.Request("win-pose");
 }

@@ -261,9 +261,9 @@ public class Player : Behaviour
             _weaponHandler?.RangeWeaponFire(LivePart());
             if (_cameraFollowing != null && IsAlive(_cameraFollowing) && _cameraFollowing.IsActiveAndEnabled)
             {
-                _cameraFollowing.StartRoutine(_cameraFollowing.AlignToFirstView(_delayBeforeWeaponRemoval));
+                _cameraFollowing.AlignToFirstViewAfter(_delayBeforeWeaponRemoval);
             }
-            StartRoutine(EndShootingCo(_delayBeforeWeaponRemoval));
+            After(_delayBeforeWeaponRemoval, _endShooting ??= EndShooting);
             _isAttackDone = true;
         }
         else if (_lastAimingAction == AimingAction.MeleeAttack)
@@ -276,11 +276,9 @@ public class Player : Behaviour
         _isAiming = isAiming;
     }
 
-    private IEnumerator EndShootingCo(float delay)
-    {
-        yield return new WaitSeconds(delay);
-        Play(PlayerAnimations.PlayerAction.EndShooting);
-    }
+    private Action? _endShooting;
+
+    private void EndShooting() => Play(PlayerAnimations.PlayerAction.EndShooting);
 
     /// <summary>The crosshair: the enemy part straight ahead of the camera while an attack is held.</summary>
     protected override void FixedUpdate()
@@ -429,18 +427,16 @@ public class Player : Behaviour
 
         _healthBar?.UpdateInfo(_currentHealth, _totalHealth);
         RaisePlayerTakeDamage();
-        StartRoutine(StunCo());
+        After(_stunDuration, _endStun ??= EndStun);
         return parried;
     }
 
     // Without a tutorial controller in the scene there are no tutorials to protect the player.
     private bool CanLose() => _tutorialController == null || !IsAlive(_tutorialController) || _tutorialController.tutorialsCompleted;
 
-    private IEnumerator StunCo()
-    {
-        yield return new WaitSeconds(_stunDuration);
-        _isInStun = false;
-    }
+    private Action? _endStun;
+
+    private void EndStun() => _isInStun = false;
 
     // ---- block and dodge ----
 
@@ -505,7 +501,7 @@ public class Player : Behaviour
         if (_hands == null) { return; }
         _hands.LocalPosition += new Vector3(0f, _handsOffsetY, 0f);
         _hands.SceneObject.SetActive(true);
-        _hands.TweenLocalPosition(_initialHandsPosition, HandsMoveDuration);
+        _hands.TweenLocalPosition(_initialHandsPosition, HandsMoveDuration).SetReusable();
     }
 
     /// <summary>The hands drop out of view at the end of a fight.</summary>
@@ -515,7 +511,7 @@ public class Player : Behaviour
         Play(PlayerAnimations.PlayerAction.ResetShield);
         // the block button's release is not delivered once the fight is over; the shield is down now
         _isBlocking = false;
-        _hands?.TweenLocalPosition(_initialHandsPosition + HiddenHandsOffset, HandsMoveDuration);
+        _hands?.TweenLocalPosition(_initialHandsPosition + HiddenHandsOffset, HandsMoveDuration).SetReusable();
     }
 
     public void HandleNewEquippedMeleeWeapon(int weaponNumber) => SwitchAnimator(weaponNumber >= 0);

@@ -41,14 +41,14 @@ public class PlayerRobot : Behaviour
     /// <summary>Steps back out of the way of the fight camera.</summary>
     public void HideRobot()
     {
-        Transform.TweenPositionZ(_initialPosition.Z + HiddenOffsetZ, 1f).SetEase(Ease.InCubic);
+        Transform.TweenPositionZ(_initialPosition.Z + HiddenOffsetZ, 1f).SetEase(Ease.InCubic).SetReusable();
         _animator.ResetTrigger(VictoryTrigger);
     }
 
     /// <summary>Comes back to its stand after the fight and celebrates.</summary>
     public void ShowRobot()
     {
-        Transform.TweenPositionZ(_initialPosition.Z, 2f).SetDelay(2f).SetEase(Ease.OutCubic);
+        Transform.TweenPositionZ(_initialPosition.Z, 2f).SetDelay(2f).SetEase(Ease.OutCubic).SetReusable();
         _animator.SetTrigger(VictoryTrigger);
     }
 

@@ -185,6 +185,7 @@ public class CosmosHandler : Behaviour
         OnPlanetChanging?.Invoke(_currentPlanet);
 
         _planetsRotation?.Kill();
+        _planetsRotation?.Release();
         _planetsRotation = _planetSystem.TweenLocalRotation(new Vector3(0f, _currentRotation, 0f), TurnDuration)
             .SetEase(Ease.InOutSine);
 

@@ -125,11 +125,11 @@ public class MainScreen : UIScreen
         _isCosmosOpened = true;
         ShowWindow();
         _startButton.SceneObject.SetActive(false);
-        _newWorldCanvasGroup.TweenAlpha(1f, NewWorldFadeDuration);
+        _newWorldCanvasGroup.TweenAlpha(1f, NewWorldFadeDuration).SetReusable();
         if (_tutorialController.tutorialsCompleted && !_isControlDisablingForced) { SetArrowsInteractable(true); }
         _cosmosUI.SceneObject.SetActive(true);
         _cosmosUI.Alpha = 0f;
-        _cosmosUI.TweenAlpha(1f, CosmosFadeDuration).SetDelay(CosmosFadeDelay);
+        _cosmosUI.TweenAlpha(1f, CosmosFadeDuration).SetDelay(CosmosFadeDelay).SetReusable();
     }
 
     private void HideCosmosUI()
@@ -137,7 +137,7 @@ public class MainScreen : UIScreen
         if (!_isCosmosOpened) { return; }
         _isCosmosOpened = false;
         SetArrowsInteractable(false);
-        _cosmosUI.TweenAlpha(0f, CosmosFadeDuration).OnComplete(_deactivateCosmosUI!);
+        _cosmosUI.TweenAlpha(0f, CosmosFadeDuration).OnComplete(_deactivateCosmosUI!).SetReusable();
     }
 
     private void DeactivateCosmosUI() => _cosmosUI.SceneObject.SetActive(false);

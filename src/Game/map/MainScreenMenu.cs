@@ -188,9 +188,9 @@ public class MainScreenMenu : Behaviour
 
     private void Deactivate(int tab)
     {
-        _icons[tab].TweenLocalPositionY(_inactiveIconOffsetY, _transitionDuration);
-        _icons[tab].TweenScale(1f, _transitionDuration);
-        _textCanvasGroups[tab].TweenAlpha(0f, 0.2f);
+        _icons[tab].TweenLocalPositionY(_inactiveIconOffsetY, _transitionDuration).SetReusable();
+        _icons[tab].TweenScale(1f, _transitionDuration).SetReusable();
+        _textCanvasGroups[tab].TweenAlpha(0f, 0.2f).SetReusable();
         StartTransition(tab, 1f, 0f);
     }
 
@@ -201,11 +201,11 @@ public class MainScreenMenu : Behaviour
         for (int i = 0; i < _buttons.Length; i++)
         {
             if (i == tab) { continue; }
-            _buttons[i].TweenSizeDelta(new Vector2(inactiveWidth, _inactiveButtonHeight), _transitionDuration);
+            _buttons[i].TweenSizeDelta(new Vector2(inactiveWidth, _inactiveButtonHeight), _transitionDuration).SetReusable();
         }
-        _buttons[tab].TweenSizeDelta(new Vector2(activeWidth, _inactiveButtonHeight * _activeButtonHeightMultiplier), _transitionDuration);
-        _icons[tab].TweenLocalPositionY(_activeIconOffsetY, _transitionDuration);
-        _icons[tab].TweenScale(_activeIconScale, _transitionDuration);
+        _buttons[tab].TweenSizeDelta(new Vector2(activeWidth, _inactiveButtonHeight * _activeButtonHeightMultiplier), _transitionDuration).SetReusable();
+        _icons[tab].TweenLocalPositionY(_activeIconOffsetY, _transitionDuration).SetReusable();
+        _icons[tab].TweenScale(_activeIconScale, _transitionDuration).SetReusable();
         _textCanvasGroups[tab].TweenAlpha(1f, _transitionDuration);
         StartTransition(tab, 0f, 1f);
     }

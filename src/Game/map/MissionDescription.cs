@@ -131,11 +131,11 @@ public class MissionDescription : Behaviour
         _medalRewardText.Content = enemy.medalReward.ToString();
 
         _cameraFollowing.MoveToPlanetDescription();
-        _newWorldCanvasGroup.TweenAlpha(0f, NewWorldFade);
+        _newWorldCanvasGroup.TweenAlpha(0f, NewWorldFade).SetReusable();
         Transform panel = _planetDescriptionTransform;
         Tween.KillTweensOf(panel);
         panel.LocalPosition = new Vector3(panel.LocalPosition.X, 0f, panel.LocalPosition.Z);
-        panel.TweenLocalPositionY(_windowPositionY, RiseDuration);
+        panel.TweenLocalPositionY(_windowPositionY, RiseDuration).SetReusable();
         panel.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
         Tween.Sequence()
             .Append(panel.TweenScale(PopScale, PopDuration).SetEase(Ease.OutCubic).OnUpdate(_redraw!))
@@ -185,12 +185,12 @@ public class MissionDescription : Behaviour
     public void HidePlanetInfo()
     {
         _cameraFollowing.FocusPlanet(FocusDuration, null);
-        _newWorldCanvasGroup.TweenAlpha(1f, NewWorldFade);
+        _newWorldCanvasGroup.TweenAlpha(1f, NewWorldFade).SetReusable();
         if (isOpen)
         {
             Transform panel = _planetDescriptionTransform;
             Tween.KillTweensOf(panel);
-            panel.TweenScale(0f, _windowAnimationDuration).SetEase(Ease.OutCubic).OnUpdate(_redraw!).OnComplete(_closed!);
+            panel.TweenScale(0f, _windowAnimationDuration).SetEase(Ease.OutCubic).OnUpdate(_redraw!).OnComplete(_closed!).SetReusable();
         }
         OnClosingMissionDescription?.Invoke();
     }
@@ -201,7 +201,7 @@ public class MissionDescription : Behaviour
         Transform panel = _planetDescriptionTransform;
         Tween.KillTweensOf(panel);
         // the pointer shrinks with the panel, also when the closing started elsewhere
-        panel.TweenScale(0f, _windowAnimationDuration).OnUpdate(_redraw!).OnComplete(_closed!);
+        panel.TweenScale(0f, _windowAnimationDuration).OnUpdate(_redraw!).OnComplete(_closed!).SetReusable();
     }
 
     private void Closed()

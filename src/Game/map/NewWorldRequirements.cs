@@ -34,8 +34,8 @@ public class NewWorldRequirements : Behaviour
         Transform panel = _canvasGroup.Transform;
         Tween.KillTweensOf(panel);
         Tween.KillTweensOf(_canvasGroup);
-        panel.TweenScale(0f, HideDuration).SetEase(Ease.Linear);
-        _canvasGroup.TweenAlpha(0f, HideDuration).SetEase(Ease.Linear).OnComplete(Deactivate);
+        panel.TweenScale(0f, HideDuration).SetEase(Ease.Linear).SetReusable();
+        _canvasGroup.TweenAlpha(0f, HideDuration).SetEase(Ease.Linear).OnComplete(Deactivate).SetReusable();
         return true;
     }
 
@@ -47,8 +47,8 @@ public class NewWorldRequirements : Behaviour
         _canvasGroup.Alpha = 0f;
         panel.LocalScale = Vector3.Zero;
         _canvasGroup.SceneObject.SetActive(true);
-        panel.TweenScale(1f, ShowDuration).SetDelay(ShowDelay).SetEase(Ease.Linear);
-        _canvasGroup.TweenAlpha(1f, ShowDuration).SetDelay(ShowDelay).SetEase(Ease.Linear);
+        panel.TweenScale(1f, ShowDuration).SetDelay(ShowDelay).SetEase(Ease.Linear).SetReusable();
+        _canvasGroup.TweenAlpha(1f, ShowDuration).SetDelay(ShowDelay).SetEase(Ease.Linear).SetReusable();
         _planetRequirementText.Content = "<color=#FF2222>" + NewWorldProgress.WholeMedals() + "</color>/" + Required(planetNumber);
     }
 
@@ -69,7 +69,7 @@ public class NewWorldRequirements : Behaviour
         Transform panel = _canvasGroup.Transform;
         Tween.KillTweensOf(panel);
         Tween.KillTweensOf(_canvasGroup);
-        panel.TweenScale(0f, UnlockDuration).SetEase(Ease.Linear);
+        panel.TweenScale(0f, UnlockDuration).SetEase(Ease.Linear).SetReusable();
         _canvasGroup.TweenAlpha(0f, UnlockDuration).SetEase(Ease.Linear).OnComplete(() =>
         {
             Deactivate();

@@ -84,6 +84,7 @@ public class PlanetHandler : Behaviour
     public void StartRotatingAroundY()
     {
         _movementTweener?.Kill();
+        _movementTweener?.Release();
         _movementTweener = _planetObject.TweenLocalRotation(new Vector3(0f, 360f, 0f), SpinDuration)
             .SetRelative()
             .SetEase(Ease.Linear)
@@ -201,6 +202,7 @@ public class PlanetHandler : Behaviour
     public void CreateSequenceLines(int clusterNumber, bool requirementsCompleted, float delay)
     {
         _movementTweener?.Kill();
+        _movementTweener?.Release();
         _movementTweener = _planetObject.TweenLocalRotation(new Vector3(0f, ClusterYaw(clusterNumber), 0f), TurnDuration).SetEase(Ease.OutCubic);
         if (!requirementsCompleted) { return; }
         _lineRenderers ??= new List<LineRenderer>();
@@ -226,7 +228,7 @@ public class PlanetHandler : Behaviour
         for (int i = 0; i < _buttons.Count; i++)
         {
             UIMapObject button = _buttons[i];
-            button.Transform.TweenScale(button.initialScale, PopDuration).SetEase(Ease.OutElastic);
+            button.Transform.TweenScale(button.initialScale, PopDuration).SetEase(Ease.OutElastic).SetReusable();
             yield return new WaitSeconds(PopInterval);
         }
         yield return ShowLines(0, 0);
@@ -254,7 +256,7 @@ public class PlanetHandler : Behaviour
                 line.SetPosition(0, start);
                 line.SetPosition(1, end);
                 material.SetFloat(AlphaProperty, 0f);
-                material.TweenFloat(1f, AlphaProperty, LineFadeDuration);
+                material.TweenFloat(1f, AlphaProperty, LineFadeDuration).SetReusable();
                 currentLine++;
                 yield return new WaitSeconds(LineInterval);
             }
@@ -273,7 +275,7 @@ public class PlanetHandler : Behaviour
         }
         if (_buttons != null)
         {
-            for (int i = 0; i < _buttons.Count; i++) { _buttons[i].Transform.TweenScale(0f, _hidingDuration); }
+            for (int i = 0; i < _buttons.Count; i++) { _buttons[i].Transform.TweenScale(0f, _hidingDuration).SetReusable(); }
         }
         return _hidingDuration;
     }
@@ -295,6 +297,7 @@ public class PlanetHandler : Behaviour
     {
         yield return new WaitSeconds(NewLevelsWait);
         _movementTweener?.Kill();
+        _movementTweener?.Release();
         _movementTweener = _planetObject.TweenLocalRotation(new Vector3(0f, ClusterYaw(clusterNumber), 0f), TurnDuration).SetEase(Ease.OutCubic);
         if (action != null) { _movementTweener.OnComplete(action); }
     }

@@ -52,7 +52,7 @@ public class RewardButton : UIMapObject
             : FlightTarget(lootboxPoint.Position, Transform.Position);
         _glowEffect.SetActive(true);
         _auraEffect.SetActive(false);
-        _lootbox.TweenScale(FlightScale, _animationDuration);
+        _lootbox.TweenScale(FlightScale, _animationDuration).SetReusable();
         _lootbox.TweenJump(target, JumpPower, 1, _animationDuration).SetEase(Ease.InSine).OnComplete(Land);
     }
 

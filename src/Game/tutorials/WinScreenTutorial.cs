@@ -35,7 +35,7 @@ public class WinScreenTutorial : UIScreen
         if (_tutorialController.tutorialsCompleted) { return; }
         // counted with the win's own write (the enemy's fall opens it); reported as the screen opens
         GameManager.Instance?.CountLevelCompleted();
-        StartRoutine(DelayCo(_showingDelay, _open));
+        After(_showingDelay, _open!);
     }
 
     private void Open()
@@ -43,7 +43,7 @@ public class WinScreenTutorial : UIScreen
         ShowWindow();
         _button.SetActive(true);
         GameManager.Instance?.ReportLevelCompleted();
-        StartRoutine(DelayCo(0.5f, _picture));
+        After(0.5f, _picture);
     }
 
     public void Next()

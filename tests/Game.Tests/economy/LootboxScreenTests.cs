@@ -294,20 +294,25 @@ public class LootboxScreenTests
         using var f = new WinLoseFixture();
         RobotDuel.Game.Core.UIController.Instance!.ShowWindow(typeof(Lootboxes), true);
         f.Seconds(1f);
-        var shakes = new List<Tween>();
+        int shakes = 0;
+        Tween? last = null;
+        float lastElapsed = 0f;
         void See()
         {
             Tween? t = f.Scene.Fight.CameraFollowing.shakeTweener;
-            if (t != null && !shakes.Contains(t)) { shakes.Add(t); }
+            // shakes come from a pool: a new one may be the same object, started again from nothing
+            if (t != null && (t != last || t.Elapsed < lastElapsed)) { shakes++; }
+            last = t;
+            lastElapsed = t?.Elapsed ?? 0f;
         }
 
         LootboxesController.RaiseLootboxScreenOpening();
         for (int i = 0; i < 120; i++) { f.T.Step(); See(); }
-        Assert.Single(shakes);
+        Assert.Equal(1, shakes);
         Assert.All(f.Scene.Lootboxes.Controller._lootboxes, b => Assert.True(MathF.Abs(b.Transform.Position.Y - f.Scene.Lootboxes.Controller._positionY) < 1e-3f));
 
         f.Scene.Lootboxes.Controller.ResetLootbox(0);
         for (int i = 0; i < 120; i++) { f.T.Step(); See(); }
-        Assert.Equal(2, shakes.Count);
+        Assert.Equal(2, shakes);
     }
 }

@@ -18,8 +18,12 @@ public class Flamethrower : HandWeapon
     internal int _damageTicksAmount = 10;
     internal float _attackDuration = 2.5f;
     internal Transform _camTransform = null!;
-    private RoutineHandle? _stopEffectsRoutine;
-    private RoutineHandle? _fireRoutine;
+    // the effects' end and the flame's ticks wait as delayed calls; a new run number stops the ones waiting
+    private int _fireRun;
+    private int _tick;
+    private int _nextFlame;
+    private Action<int>? _stopEffects;
+    private Action<int>? _fireTick;
 
     public Flamethrower() => _sound = SoundManager.SoundType.Fire;
 
@@ -52,10 +56,13 @@ public class Flamethrower : HandWeapon
     {
         EffectPlayback.Restart(_lighter);
         EffectPlayback.Restart(_flame);
-        StopRoutine(_stopEffectsRoutine);
-        StopRoutine(_fireRoutine);
-        _stopEffectsRoutine = StartRoutine(StopEffectsCo());
-        _fireRoutine = StartRoutine(FireCo());
+        int run = ++_fireRun;
+        After(_attackDuration, _stopEffects ??= StopEffects, run);
+        RaiseShootEnemy();
+        SoundManager.RaisePlaySound(_sound);
+        _tick = 0;
+        _nextFlame = 0;
+        FireTick(run);
     }
 
     /// <summary>The release.</summary>
@@ -72,44 +79,41 @@ public class Flamethrower : HandWeapon
         for (int i = 0; i < _projectiles.Length; i++) { ReturnHidden(_projectiles[i], _barrel); }
     }
 
-    private IEnumerator StopEffectsCo()
+    private void StopEffects(int run)
     {
-        yield return new WaitSeconds(_attackDuration);
+        if (run != _fireRun) { return; }
         EffectPlayback.Stop(_lighter);
         EffectPlayback.Stop(_flame);
     }
 
-    private IEnumerator FireCo()
+    private void FireTick(int run)
     {
-        RaiseShootEnemy();
-        SoundManager.RaisePlaySound(_sound);
-        float tick = _attackDuration / _damageTicksAmount;
-        int k = 0;
-        for (int i = 0; i < _damageTicksAmount; i++)
+        if (run != _fireRun) { return; }
+        if (_tick >= _damageTicksAmount)
         {
-            if (_projectiles.Length > 0)
-            {
-                Transform flame = _projectiles[k];
-                Tween.KillTweensOf(flame);
-                PlaceAt(flame, _barrel.Position);
-                flame.TweenPosition(AimPoint(_camTransform, _shotRange), FlameFlightDuration).SetEase(Ease.InCubic);
-                k = (k + 1) % _projectiles.Length;
-            }
-            // the forced release resets every flame, so the last one is given its whole flight first
-            bool last = i == _damageTicksAmount - 1;
-            yield return new WaitSeconds(last ? MathF.Max(tick, FlameFlightDuration) : tick);
+            ControlController.RaiseForceStopAction(ControlController.ControlAction.Shot);
+            return;
         }
-        ControlController.RaiseForceStopAction(ControlController.ControlAction.Shot);
+        if (_projectiles.Length > 0)
+        {
+            Transform flame = _projectiles[_nextFlame];
+            Tween.KillTweensOf(flame);
+            PlaceAt(flame, _barrel.Position);
+            flame.TweenPosition(AimPoint(_camTransform, _shotRange), FlameFlightDuration).SetEase(Ease.InCubic).SetReusable();
+            _nextFlame = (_nextFlame + 1) % _projectiles.Length;
+        }
+        float tick = _attackDuration / _damageTicksAmount;
+        // the forced release resets every flame, so the last one is given its whole flight first
+        bool last = _tick == _damageTicksAmount - 1;
+        _tick++;
+        After(last ? MathF.Max(tick, FlameFlightDuration) : tick, _fireTick ??= FireTick, run);
     }
 
     private void StopFiring()
     {
         EffectPlayback.Stop(_lighter);
         EffectPlayback.Stop(_flame);
-        StopRoutine(_stopEffectsRoutine);
-        StopRoutine(_fireRoutine);
-        _stopEffectsRoutine = null;
-        _fireRoutine = null;
+        _fireRun++;
         ReturnAllFlames();
         SoundManager.RaiseStopSound(_sound);
     }

@@ -16,7 +16,11 @@ public class GrenadeLauncher : HandWeapon
     internal float _smokeEmissionRateMax = 10f;
     internal float _smokeDuration = 4f;
     internal ParticleEffect? _smokeEmission;
-    private RoutineHandle? _smokeRoutine;
+    // the smoke thins step by step as delayed calls; a new run number stops the one waiting
+    private int _smokeRun;
+    private int _smokeRate;
+    private float _smokeWait;
+    private Action<int>? _thinSmoke;
     private Action? _endFlight;
 
     public bool needToRemoveProjectile => _needToRemoveProjectile;
@@ -39,13 +43,13 @@ public class GrenadeLauncher : HandWeapon
         RaiseShootEnemy();
         _needToRemoveProjectile = true;
         EffectPlayback.Restart(_muzzleVFX);
-        StopRoutine(_smokeRoutine);
-        _smokeRoutine = StartRoutine(SmokeCo());
+        StartSmoke();
 
         Tween.KillTweensOf(_projectile);
         PlaceAt(_projectile, _barrel.Position);
         _projectile.Rotation = Quaternion.LookRotation(camTransform.Right, -Vector3.Right);
         _projectile.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetReusable()
             .SetEase(Ease.OutCubic)
             .OnComplete(_endFlight ??= EndFlight);
 
@@ -64,16 +68,31 @@ public class GrenadeLauncher : HandWeapon
         if (_needToRemoveProjectile) { ReturnHidden(_projectile, _barrel); }
     }
 
-    private IEnumerator SmokeCo()
+    private void StartSmoke()
     {
-        ParticleEffect smoke = _smokeEmission ??= _smokeVFX;
+        int run = ++_smokeRun;
+        _smokeEmission ??= _smokeVFX;
         EffectPlayback.Restart(_smokeVFX);
         int steps = (int)_smokeEmissionRateMax;
-        float wait = _smokeDuration / steps;
-        for (int rate = steps; rate >= 1; rate--)
+        _smokeWait = _smokeDuration / steps;
+        _smokeRate = steps;
+        SmokeStep(run);
+    }
+
+    private void ThinSmoke(int run)
+    {
+        if (run != _smokeRun) { return; }
+        _smokeRate--;
+        SmokeStep(run);
+    }
+
+    private void SmokeStep(int run)
+    {
+        if (_smokeRate >= 1)
         {
-            smoke.EmissionRate = rate;
-            yield return new WaitSeconds(wait);
+            _smokeEmission!.EmissionRate = _smokeRate;
+            After(_smokeWait, _thinSmoke ??= ThinSmoke, run);
+            return;
         }
         EffectPlayback.Stop(_smokeVFX);
     }

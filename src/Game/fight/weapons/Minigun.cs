@@ -20,7 +20,9 @@ public class Minigun : HandWeapon
     internal int _shotsAmount = 10;
     internal float _shotRange = 25f;
     internal Transform _camTransform = null!;
-    private RoutineHandle? _releaseRoutine;
+    // the release waits as a delayed call; a new run number stops the one waiting
+    private int _releaseRun;
+    private Action<int>? _release;
     public Minigun() => _sound = SoundManager.SoundType.Gun;
 
     internal override void Bind(WeaponParts parts)
@@ -68,6 +70,7 @@ public class Minigun : HandWeapon
             t.Rotation = Quaternion.LookRotation(aim - _barrel.Position);
             EffectPlayback.Restart(bullet);
             t.TweenPosition(aim, BulletFlightDuration)
+                .SetReusable()
                 .SetEase(Ease.InCubic)
                 .OnComplete(HideAction(_currentProjectile));
             _currentProjectile = (_currentProjectile + 1) % _projectiles.Length;
@@ -77,16 +80,14 @@ public class Minigun : HandWeapon
         {
             _isActive = false;
             _animator.SetBool("activated", false);
-            StopRoutine(_releaseRoutine);
-            _releaseRoutine = StartRoutine(ReleaseCo());
+            After(BulletFlightDuration, _release ??= Release, ++_releaseRun);
         }
     }
 
     /// <summary>The release.</summary>
     public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
     {
-        StopRoutine(_releaseRoutine);
-        _releaseRoutine = null;
+        _releaseRun++;
         _isActive = false;
         _animator.SetBool("activated", false);
         _animator.Play("Idle");
@@ -112,10 +113,8 @@ public class Minigun : HandWeapon
     }
 
     // the release resets every bullet, so the last one is given its whole flight first
-    private IEnumerator ReleaseCo()
+    private void Release(int run)
     {
-        yield return new WaitSeconds(BulletFlightDuration);
-        _releaseRoutine = null;
-        ControlController.RaiseForceStopAction(ControlController.ControlAction.Shot);
+        if (run == _releaseRun) { ControlController.RaiseForceStopAction(ControlController.ControlAction.Shot); }
     }
 }

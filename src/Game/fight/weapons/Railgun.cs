@@ -45,7 +45,7 @@ public class Railgun : HandWeapon
     {
         Tween.KillTweensOf(_projectile);
         _projectile.LocalScale = Vector3.Zero;
-        _projectile.TweenScale(_startProjectileScale, ChargeDuration);
+        _projectile.TweenScale(_startProjectileScale, ChargeDuration).SetReusable();
         _projectile.SetParent(Transform);
         PlaceAt(_projectile, _barrel.Position);
         _projectile.Rotation = _barrel.Rotation;
@@ -55,7 +55,7 @@ public class Railgun : HandWeapon
         _waveEffect.SceneObject.SetActive(false);
         _waveEffect.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         _waveEffect.SceneObject.SetActive(true);
-        _waveEffect.TweenScale(0.35f, WaveDuration).SetEase(Ease.Linear);
+        _waveEffect.TweenScale(0.35f, WaveDuration).SetEase(Ease.Linear).SetReusable();
     }
 
     public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
@@ -64,8 +64,9 @@ public class Railgun : HandWeapon
         _needToRemoveProjectile = true;
         Tween.KillTweensOf(_projectile);
         _projectile.SetParent(_vfxParent);
-        _projectile.TweenScale(_initialProjectileScale, ChargeDuration);
+        _projectile.TweenScale(_initialProjectileScale, ChargeDuration).SetReusable();
         _projectile.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetReusable()
             .SetEase(Ease.InCubic)
             .OnComplete(_endFlight ??= EndFlight);
         RaiseReverseRecoil();
@@ -80,7 +81,7 @@ public class Railgun : HandWeapon
 
     private void EndFlight()
     {
-        _projectile.TweenScale(0f, FadeDuration).OnComplete(_endFade ??= EndFade);
+        _projectile.TweenScale(0f, FadeDuration).OnComplete(_endFade ??= EndFade).SetReusable();
     }
 
     private void EndFade()

@@ -24,7 +24,11 @@ public class RocketLauncher : HandWeapon
 
     private bool _remembered;
     private StepTrack _track;
-    private RoutineHandle? _resetRoutine;
+    // the reset's two waits are delayed calls; a new run number stops the one waiting
+    private int _resetRun;
+    private bool _resetting;
+    private Action<int>? _reattachAfterShrink;
+    private Action<int>? _regrow;
     private Action? _endFlight;
 
     public bool ready => _ready;
@@ -50,6 +54,9 @@ public class RocketLauncher : HandWeapon
 
     protected override void OnEnable() => _track.Restart(Transform.Position);
 
+    // the engine ends the reset's waits with the object
+    protected override void OnDisable() => _resetting = false;
+
     protected override void FixedUpdate() => _track.Advance(Transform.Position);
 
     public override void Fire(Transform camTransform, float shotRange, EnemyArmorPart? armorPart)
@@ -58,8 +65,9 @@ public class RocketLauncher : HandWeapon
         RaiseShootEnemy();
         Transform.Position += Transform.Forward * 1f;
         Transform.SetParent(null);
-        Transform.TweenRotation(Quaternion.LookRotation(camTransform.Position + camTransform.Forward * shotRange), TurnDuration);
+        Transform.TweenRotation(Quaternion.LookRotation(camTransform.Position + camTransform.Forward * shotRange), TurnDuration).SetReusable();
         Transform.TweenPosition(AimPoint(camTransform, shotRange), FlightDuration)
+            .SetReusable()
             .SetEase(Ease.InCubic)
             .OnComplete(_endFlight ??= StartReset);
         EffectPlayback.Restart(_exhaust);
@@ -83,7 +91,7 @@ public class RocketLauncher : HandWeapon
     public override void ResetAllProjectiles()
     {
         // a reset cut short (the rocket hidden mid-way) would leave it off the hand
-        if (_remembered && !(_resetRoutine?.IsRunning ?? false) && Transform.Parent != _initialParent)
+        if (_remembered && !_resetting && Transform.Parent != _initialParent)
         {
             Tween.KillTweensOf(Transform);
             Reattach();
@@ -97,22 +105,28 @@ public class RocketLauncher : HandWeapon
 
     private void StartReset()
     {
-        StopRoutine(_resetRoutine);
-        _resetRoutine = StartRoutine(ResetCo());
-    }
-
-    private IEnumerator ResetCo()
-    {
+        int run = ++_resetRun;
+        _resetting = true;
         EffectPlayback.Stop(_exhaust);
         Tween.KillTweensOf(_rocketMesh);
-        _rocketMesh.TweenScale(0f, ShrinkDuration).SetEase(Ease.Linear);
-        yield return new WaitSeconds(ShrinkDuration);
+        _rocketMesh.TweenScale(0f, ShrinkDuration).SetEase(Ease.Linear).SetReusable();
+        After(ShrinkDuration, _reattachAfterShrink ??= ReattachAfterShrink, run);
+    }
+
+    private void ReattachAfterShrink(int run)
+    {
+        if (run != _resetRun) { return; }
         Reattach();
-        yield return new WaitSeconds(RegrowDelay - ShrinkDuration);
+        After(RegrowDelay - ShrinkDuration, _regrow ??= Regrow, run);
+    }
+
+    private void Regrow(int run)
+    {
+        if (run != _resetRun) { return; }
         _ready = false;
         _rocketHit = false;
-        _rocketMesh.TweenScale(1f, RegrowDuration);
-        _resetRoutine = null;
+        _rocketMesh.TweenScale(1f, RegrowDuration).SetReusable();
+        _resetting = false;
     }
 
     private void Reattach()

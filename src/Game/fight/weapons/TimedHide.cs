@@ -5,22 +5,16 @@ public sealed class TimedHide : Behaviour
 {
     internal float _lifetime = 1f;
 
-    private RoutineHandle? _routine;
+    // each showing waits as a delayed call; a newer run number (a hiding, a new showing) stops the one waiting
+    private int _run;
+    private Action<int>? _hide;
 
-    protected override void OnEnable()
-    {
-        _routine = StartRoutine(HideCo());
-    }
+    protected override void OnEnable() => After(_lifetime, _hide ??= Hide, ++_run);
 
-    protected override void OnDisable()
-    {
-        StopRoutine(_routine);
-        _routine = null;
-    }
+    protected override void OnDisable() => _run++;
 
-    private IEnumerator HideCo()
+    private void Hide(int run)
     {
-        yield return new WaitSeconds(_lifetime);
-        SceneObject.SetActive(false);
+        if (run == _run) { SceneObject.SetActive(false); }
     }
 }
