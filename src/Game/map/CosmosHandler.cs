@@ -156,6 +156,9 @@ public class CosmosHandler : Behaviour
     public void ActivateCurrentPlanet()
     {
         int p = _currentPlanet;
+        // a world not yet unlocked keeps offering its unlock when the camera comes back, as on turning to it;
+        // otherwise its levels opened without the unlock ever being stored
+        if (!IsDiscovered(p) && _newWorldRequirements.TryToDiscover(p)) { return; }
         _planets[p].Activate(ClusterOf(p), _newWorldRequirements.ShowRequirements(p));
     }
 

@@ -139,6 +139,11 @@ public class CosmosMapTests
         Assert.Equal(text, panel._planetRequirementText.Content);
         Assert.Equal(offered, panel._tapToUnlockContainer.ActiveSelf);
         Assert.Empty(f.Scene.Map.Planets[1].lines);
+        // coming back to the cosmos (after a fight, a tab) on the locked world offers the same, opening nothing
+        f.Scene.Map.Cosmos.ActivateCurrentPlanet();
+        f.Seconds(1.5f);
+        Assert.Equal(offered, panel._tapToUnlockContainer.ActiveSelf);
+        Assert.Empty(f.Scene.Map.Planets[1].lines);
         if (!offered) { return; }
 
         f.Tap(f.Scene.Map.UnlockButton);
