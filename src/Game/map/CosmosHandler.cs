@@ -152,12 +152,12 @@ public class CosmosHandler : Behaviour
 
     private void ResetMissionWindow() => _currentLevelButton = null;
 
-    /// <summary>The camera has arrived at the cosmos.</summary>
+    /// <summary>The camera has arrived at the cosmos, or the ring has turned to a planet.</summary>
     public void ActivateCurrentPlanet()
     {
         int p = _currentPlanet;
-        // a world not yet unlocked keeps offering its unlock when the camera comes back, as on turning to it;
-        // otherwise its levels opened without the unlock ever being stored
+        // a world not yet unlocked offers its unlock, also when the camera comes back to it: opening its
+        // levels here would skip the unlock and never store it
         if (!IsDiscovered(p) && _newWorldRequirements.TryToDiscover(p)) { return; }
         _planets[p].Activate(ClusterOf(p), _newWorldRequirements.ShowRequirements(p));
     }
@@ -193,10 +193,7 @@ public class CosmosHandler : Behaviour
             .SetEase(Ease.InOutSine);
 
         _mission.HidePlanetInfo();
-
-        int p = _currentPlanet;
-        if (!IsDiscovered(p) && _newWorldRequirements.TryToDiscover(p)) { return; }
-        _planets[p].Activate(ClusterOf(p), _newWorldRequirements.ShowRequirements(p));
+        ActivateCurrentPlanet();
     }
 
     public void SelectSpecificPlanet(int specificPlanet)
