@@ -1,7 +1,8 @@
 namespace RobotDuel.Game.Controls;
 
 /// <summary>Where an aiming button rests, taken when it is pressed, so that it can be sent back after the drag.</summary>
-public sealed class AimingButtonData
+/// <remarks>PERF: a value kept by value in the controller's table, so that taking it at every press allocates nothing.</remarks>
+public readonly struct AimingButtonData
 {
     private readonly bool _requireToRemove;
     private readonly Vector3 _initialPosition;

@@ -219,7 +219,7 @@ public class ControlController : Behaviour
     public void ReturnButton(SceneObject currentButton)
     {
         _isButtonMovementActive = false;
-        if (!_activatedButtons.TryGetValue(currentButton.InstanceId, out AimingButtonData? data)) { return; }
+        if (!_activatedButtons.TryGetValue(currentButton.InstanceId, out AimingButtonData data)) { return; }
         int id = currentButton.InstanceId;
         if (!_returned.TryGetValue(id, out Action? returned))
         {
@@ -232,7 +232,7 @@ public class ControlController : Behaviour
     // apart, so that the id is captured only here and not at every return
     private Action Returned(int id) => () =>
     {
-        if (_activatedButtons.TryGetValue(id, out AimingButtonData? back) && back.requireToRemove) { _activatedButtons.Remove(id); }
+        if (_activatedButtons.TryGetValue(id, out AimingButtonData back) && back.requireToRemove) { _activatedButtons.Remove(id); }
     };
 
     private void EnableControl() => _isControlDisabled = false;

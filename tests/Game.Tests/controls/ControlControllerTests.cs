@@ -98,13 +98,22 @@ public class ControlControllerTests
     {
         using var f = new HudFixture().Started();
         ButtonHandler hit = f.Button(Action.Hit);
+        Vector3 rest = hit.Transform.LocalPosition;
         f.Tap(hit);
         f.Seconds(0.5f);
         AimingButtonData first = f.Controls.activatedButtons[hit.SceneObject.InstanceId];
+        Assert.Equal(rest, first.initialPosition);
+        // the button's rest moves between the presses (as a new layout would move it): only a record
+        // taken again at the second press knows the new one
+        Vector3 moved = rest + new Vector3(30f, 20f, 0f);
+        hit.Transform.LocalPosition = moved;
         f.Tap(hit);
         Assert.Single(f.Controls.activatedButtons);
-        Assert.NotSame(first, f.Controls.activatedButtons[hit.SceneObject.InstanceId]);
-        Assert.Equal(first.initialPosition, f.Controls.activatedButtons[hit.SceneObject.InstanceId].initialPosition);
+        AimingButtonData second = f.Controls.activatedButtons[hit.SceneObject.InstanceId];
+        Assert.Equal(moved, second.initialPosition);
+        Assert.Same(hit.Transform, second.buttonTransform);
+        f.Seconds(0.5f);
+        Assert.Equal(moved, hit.Transform.LocalPosition);
     }
 
     [Fact]
