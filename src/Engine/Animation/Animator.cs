@@ -477,6 +477,30 @@ public sealed class Animator : Behaviour
         if (_controller == null || _boundVersion == _controller.Version) { return; }
         _boundVersion = _controller.Version;
         _pose.Bind(SceneObject, _controller);
+        FindReceivers(_controller);
+    }
+
+    // PERF: every event's methods on this object's behaviours are looked up here, when the animator is
+    // bound, so that the first pass of an event in the middle of play allocates nothing
+    private void FindReceivers(AnimatorController controller)
+    {
+        List<Component> components = SceneObject.ComponentList;
+        for (int l = 0; l < controller.Layers.Count; l++)
+        {
+            IReadOnlyList<AnimatorState> states = controller.Layers[l].States;
+            for (int s = 0; s < states.Count; s++)
+            {
+                List<AnimationEvent>? events = states[s].Clip?.EventList;
+                if (events == null) { continue; }
+                for (int e = 0; e < events.Count; e++)
+                {
+                    for (int c = 0; c < components.Count; c++)
+                    {
+                        if (components[c] is Behaviour b && !b.IsDestroyed) { events[e].ReceiverFor(b.GetType()); }
+                    }
+                }
+            }
+        }
     }
 
     private float StateSpeed(AnimatorState s)
