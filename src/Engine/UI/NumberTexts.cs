@@ -20,4 +20,14 @@ public static class NumberTexts
         ref string? kept = ref Kept[value - Lowest];
         return kept ??= value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Makes the texts of <paramref name="from"/> to <paramref name="to"/> now (those in the kept range),
+    /// so that showing them later makes none: a fight's health numbers, at its start.
+    /// </summary>
+    public static void Prepare(int from, int to)
+    {
+        int last = Math.Min(to, Highest);
+        for (int value = Math.Max(from, Lowest); value <= last; value++) { Of(value); }
+    }
 }

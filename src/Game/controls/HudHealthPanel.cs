@@ -44,6 +44,8 @@ public sealed class HudHealthPanel : Behaviour
         if (_player == null || _source == null || !IsAlive(_player)) { return; }
         HealthReading r = _source(_player);
         if (r == _shown) { return; }
+        // the numbers this health can show, made at once rather than at the blows that reach them
+        if (r.TotalHealth != _shown.TotalHealth) { NumberTexts.Prepare(0, (int)MathF.Ceiling(r.TotalHealth)); }
         _shown = r;
         float health = r.TotalHealth > 0f ? MathHelper.Clamp01(r.Health / r.TotalHealth) : 0f;
         float armor = r.TotalArmor > 0f ? MathHelper.Clamp01(r.Armor / r.TotalArmor) : 0f;

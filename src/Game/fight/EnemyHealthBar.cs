@@ -12,6 +12,9 @@ public class EnemyHealthBar : HealthBar
     private Tween? _damageFade;
     private Action? _hideDamageText;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake() => _hideDamageText = HideDamageText;
+
     protected override void Start()
     {
         _mainCamera = Camera.Main;
@@ -30,6 +33,9 @@ public class EnemyHealthBar : HealthBar
 
     public void Initialize(float totalHealth)
     {
+        // every health and damage number of this robot, made before the fight rather than at its blows
+        int most = (int)MathF.Ceiling(totalHealth);
+        NumberTexts.Prepare(-most, most);
         _healthText.Content = Whole(MathF.Floor(totalHealth));
     }
 
