@@ -5,7 +5,7 @@ namespace RobotDuel.Engine;
 /// <summary>The body of <see cref="RoutineScheduler.After{T}"/>: one wait of scaled seconds, then the call. Pooled per argument type.</summary>
 internal sealed class DelayedCall<T> : IEnumerator, IPooledRoutine
 {
-    private static readonly Stack<DelayedCall<T>> Spare = new();
+    private static readonly SparePool<DelayedCall<T>> Spare = new(static () => new DelayedCall<T>());
 
     private readonly WaitSeconds _wait = new(0f);
     private Action<T>? _action;
@@ -14,7 +14,7 @@ internal sealed class DelayedCall<T> : IEnumerator, IPooledRoutine
 
     public static DelayedCall<T> Take(float seconds, Action<T> action, T arg)
     {
-        DelayedCall<T> c = Spare.Count > 0 ? Spare.Pop() : new DelayedCall<T>();
+        if (!Spare.TryTake(out DelayedCall<T>? c)) { c = new DelayedCall<T>(); }
         c._wait.Seconds = seconds;
         c._action = action;
         c._arg = arg;
@@ -46,6 +46,6 @@ internal sealed class DelayedCall<T> : IEnumerator, IPooledRoutine
     {
         _action = null;
         _arg = default!;
-        Spare.Push(this);
+        Spare.Return(this);
     }
 }

@@ -7,7 +7,7 @@ public sealed class RoutineScheduler
 {
     private readonly List<RoutineHandle> _running = new();
     // handles of the engine's own delayed calls, which no caller holds, kept for the next ones
-    private readonly Stack<RoutineHandle> _spareHandles = new();
+    private readonly SparePool<RoutineHandle> _spareHandles = new(static () => new RoutineHandle(null!, null!) { IsRunning = false }, shared: false);
     private long _physicsSteps;
     private int _frame;
     private double _scaled;
@@ -46,9 +46,9 @@ public sealed class RoutineScheduler
         }
         DelayedCall<T> body = DelayedCall<T>.Take(seconds, action, arg);
         RoutineHandle r;
-        if (_spareHandles.Count > 0)
+        if (_spareHandles.TryTake(out RoutineHandle? spare))
         {
-            r = _spareHandles.Pop();
+            r = spare;
             r.Owner = owner;
             r.Top = body;
             r.IsRunning = true;
@@ -58,6 +58,9 @@ public sealed class RoutineScheduler
         _running.Add(r);
         Step(r);
     }
+
+    /// <summary>Makes the delayed calls' handles that the busiest stretch so far needed (see <see cref="Pools.TopUp"/>).</summary>
+    internal void TopUpSpares() => _spareHandles.TopUp();
 
     public void Stop(RoutineHandle? handle)
     {
@@ -156,7 +159,7 @@ public sealed class RoutineScheduler
             {
                 r.Pooled.Recycle();
                 r.Pooled = null;
-                _spareHandles.Push(r);
+                _spareHandles.Return(r);
             }
         }
         if (w < _running.Count) { _running.RemoveRange(w, _running.Count - w); }

@@ -4,15 +4,16 @@ namespace RobotDuel.Engine;
 internal sealed class DelayedCall : Tween
 {
     // discarded reusable delays (main thread only, as every tween)
-    private static readonly Stack<DelayedCall> Spare = new();
+    private static readonly SparePool<DelayedCall> Spare = new(static () => new DelayedCall());
 
     private DelayedCall(float seconds) : base(seconds) => EaseKind = Ease.Linear;
+
+    private DelayedCall() { }
 
     /// <summary>A new delay, or a discarded reusable one made new.</summary>
     public static DelayedCall Make(float seconds)
     {
-        if (Spare.Count == 0) { return new DelayedCall(seconds); }
-        DelayedCall d = Spare.Pop();
+        if (!Spare.TryTake(out DelayedCall? d)) { return new DelayedCall(seconds); }
         d.Renew(seconds);
         d.EaseKind = Ease.Linear;
         return d;
@@ -25,7 +26,7 @@ internal sealed class DelayedCall : Tween
         UpdateAction = null;
         CompleteAction = null;
         InPool = true;
-        Spare.Push(this);
+        Spare.Return(this);
     }
 
     private protected override void CaptureStart() { }

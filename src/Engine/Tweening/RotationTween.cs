@@ -4,7 +4,7 @@ namespace RobotDuel.Engine;
 internal sealed class RotationTween : Tween
 {
     // discarded reusable rotations (main thread only, as every tween)
-    private static readonly Stack<RotationTween> Spare = new();
+    private static readonly SparePool<RotationTween> Spare = new(static () => new RotationTween());
 
     private Transform? _transform;
     private bool _local;
@@ -20,6 +20,8 @@ internal sealed class RotationTween : Tween
     private bool _throughEuler;
 
     private RotationTween(float duration) : base(duration) { }
+
+    private RotationTween() { }
 
     /// <summary>To Euler angles by <paramref name="mode"/>; a new tween, or a discarded reusable one made new.</summary>
     public static RotationTween Make(Transform transform, bool local, Vector3 euler, RotateMode mode, float duration)
@@ -45,8 +47,7 @@ internal sealed class RotationTween : Tween
 
     private static RotationTween Take(float duration)
     {
-        if (Spare.Count == 0) { return new RotationTween(duration); }
-        RotationTween t = Spare.Pop();
+        if (!Spare.TryTake(out RotationTween? t)) { return new RotationTween(duration); }
         t.Renew(duration);
         return t;
     }
@@ -71,7 +72,7 @@ internal sealed class RotationTween : Tween
         UpdateAction = null;
         CompleteAction = null;
         InPool = true;
-        Spare.Push(this);
+        Spare.Return(this);
     }
 
     private protected override void CaptureStart()

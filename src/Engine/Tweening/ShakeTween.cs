@@ -9,7 +9,7 @@ namespace RobotDuel.Engine;
 internal sealed class ShakeTween : Tween
 {
     // discarded reusable shakes (main thread only, as every tween)
-    private static readonly Stack<ShakeTween> Spare = new();
+    private static readonly SparePool<ShakeTween> Spare = new(static () => new ShakeTween());
 
     private Transform? _transform;
     private bool _rotation;
@@ -22,17 +22,14 @@ internal sealed class ShakeTween : Tween
 
     private ShakeTween(float duration) : base(duration) { }
 
+    private ShakeTween() { }
+
     /// <summary>A new shake, or a discarded reusable one made new.</summary>
     public static ShakeTween Make(Transform transform, bool rotation, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        ShakeTween t;
-        if (Spare.Count == 0) { t = new ShakeTween(duration); }
-        else
-        {
-            t = Spare.Pop();
-            t.Renew(duration);
-        }
+        if (!Spare.TryTake(out ShakeTween? t)) { t = new ShakeTween(duration); }
+        else { t.Renew(duration); }
         t._transform = transform;
         t._rotation = rotation;
         t._strength = strength;
@@ -53,7 +50,7 @@ internal sealed class ShakeTween : Tween
         UpdateAction = null;
         CompleteAction = null;
         InPool = true;
-        Spare.Push(this);
+        Spare.Return(this);
     }
 
     private protected override void CaptureStart()

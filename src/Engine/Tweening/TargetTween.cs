@@ -8,7 +8,7 @@ internal sealed class TargetTween<TTarget, T, TOps> : ValueTween<T, TOps>
     where TTarget : class where T : struct where TOps : ITweenOps<T>
 {
     // discarded reusable tweens of this kind (main thread only, as every tween)
-    private static readonly Stack<TargetTween<TTarget, T, TOps>> Spare = new();
+    private static readonly SparePool<TargetTween<TTarget, T, TOps>> Spare = new(static () => new TargetTween<TTarget, T, TOps>());
 
     private TTarget? _of;
     private Func<TTarget, T> _get;
@@ -22,11 +22,16 @@ internal sealed class TargetTween<TTarget, T, TOps> : ValueTween<T, TOps>
         Target = of;
     }
 
+    private TargetTween()
+    {
+        _get = null!;
+        _set = null!;
+    }
+
     /// <summary>A new tween, or a discarded reusable one made new.</summary>
     public static TargetTween<TTarget, T, TOps> Make(TTarget of, Func<TTarget, T> get, Action<TTarget, T> set, T end, float duration)
     {
-        if (Spare.Count == 0) { return new TargetTween<TTarget, T, TOps>(of, get, set, end, duration); }
-        TargetTween<TTarget, T, TOps> t = Spare.Pop();
+        if (!Spare.TryTake(out TargetTween<TTarget, T, TOps>? t)) { return new TargetTween<TTarget, T, TOps>(of, get, set, end, duration); }
         t.Renew(end, duration);
         t._of = of;
         t._get = get;
@@ -43,7 +48,7 @@ internal sealed class TargetTween<TTarget, T, TOps> : ValueTween<T, TOps>
         UpdateAction = null;
         CompleteAction = null;
         InPool = true;
-        Spare.Push(this);
+        Spare.Return(this);
     }
 
     protected override T Read() => _get(_of!);

@@ -51,6 +51,9 @@ public abstract class Tween
         World.Current.Tweens.Add(this);
     }
 
+    /// <summary>A spare made ahead for a kind's pool: it runs nowhere until it is renewed.</summary>
+    private protected Tween() => InPool = true;
+
     /// <summary>Seconds of one loop, without the delay.</summary>
     public float Duration => _duration;
 

@@ -11,6 +11,9 @@ internal abstract class ValueTween<T, TOps> : Tween where T : struct where TOps 
 
     protected ValueTween(T end, float duration) : base(duration) => _given = end;
 
+    /// <summary>A spare made ahead for a kind's pool.</summary>
+    private protected ValueTween() { }
+
     protected ValueTween(T from, T to, float duration) : base(duration)
     {
         _start = from;

@@ -109,6 +109,8 @@ public sealed class LevelLoader : Behaviour
         _currentMedalReward = ScaleReward(growth, planetLevel, settings.medalReward);
 
         _locationController.Load(planetNumber, 1);
+        // the fight's start is where objects may be made: the engine's pools get what the fight will take
+        Pools.TopUp();
         ReportLevelStart();
     }
 
@@ -145,6 +147,7 @@ public sealed class LevelLoader : Behaviour
         _tutorialController.InitializeEnemy(enemy, _tutorialEnemyNumber, -1, -1);
 
         _locationController.Load(0, 1);
+        Pools.TopUp();
         ReportLevelStart();
     }
 

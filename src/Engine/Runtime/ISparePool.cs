@@ -1,0 +1,7 @@
+namespace RobotDuel.Engine;
+
+/// <summary>A pool that <see cref="Pools.TopUp"/> can fill in advance.</summary>
+internal interface ISparePool
+{
+    void TopUp();
+}
