@@ -14,6 +14,14 @@ public class AimingButton : ButtonHandler
     private Action? _press;
     private Action<int>? _endInternalCooldown;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake()
+    {
+        base.Awake();
+        _press = PressButton;
+        _endInternalCooldown = EndInternalCooldown;
+    }
+
     public bool isPreCooldownActivated => _isPreCooldownActivated;
 
     private bool IsMelee => _controlAction == ControlController.ControlAction.Hit;

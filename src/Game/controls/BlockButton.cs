@@ -24,6 +24,15 @@ public class BlockButton : ButtonHandler
     private readonly Stack<LiveGrowth> _spareGrowths = new();
     private Action<LiveGrowth>? _liveTick;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake()
+    {
+        base.Awake();
+        _press = PressButton;
+        _liveTick = GrowLive;
+        _stopTick = StopTick;
+    }
+
     public const float FailCheckInterval = 0.25f;
     private static readonly WaitSeconds FailCheckWait = new(FailCheckInterval);
 

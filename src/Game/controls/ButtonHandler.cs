@@ -45,6 +45,8 @@ public abstract class ButtonHandler : Behaviour, IPointerDownHandler, IPointerUp
 
     protected override void Awake()
     {
+        // made with the object, not at their first use in the middle of a fight
+        _cooledDown = CooledDown;
         _attached = true;
         AttachHandlers();
     }

@@ -5,6 +5,13 @@ public class DodgeButton : ButtonHandler
 {
     private Action? _press;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake()
+    {
+        base.Awake();
+        _press = PressButton;
+    }
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (IsControlDisabled || _isOnCooldown || !_isEnable) { return; }

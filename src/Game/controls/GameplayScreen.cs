@@ -49,6 +49,11 @@ public class GameplayScreen : UIScreen
     protected override void Awake()
     {
         base.Awake();
+        // made with the object, not at their first use in the middle of a fight
+        _hideAim = HideAim;
+        _resetButtonActivity = ResetButtonActivity;
+        _hitMarkerFaded = HitMarkerFaded;
+        _hideDamageBackground = HideDamageBackground;
         Player.OnStartAiming += ToggleAim;
         Player.OnBalanceLosing += ResetAim;
         Player.WhenPlayerTakeDamage += ActivateDamageTakingBackground;

@@ -72,6 +72,8 @@ public class CameraFollowing : Behaviour
 
     protected override void Awake()
     {
+        // made with the object, not at their first use in the middle of a fight
+        _alignNow = AlignNow;
         _camera = GetComponent<Camera>();
         _raiseGameStart = RaiseGameStart;
         _stopShake = StopShake;

@@ -88,6 +88,15 @@ public class Enemy : Behaviour
     {
         _normalBlow = () => DealDamage(_hitDamage);
         _specialBlow = () => DealDamage(_specialAbilityDamage);
+        // a robot is built for each fight: its waits are made with it, not at their first use mid-fight
+        _attack = Attack;
+        _specialAttack = SpecialAttack;
+        _specialReady = SpecialReady;
+        _activate = ActivateNow;
+        _stunEnd = StunEnd;
+        _block = Block;
+        _blockHeld = BlockHeld;
+        _unblock = Unblock;
         EventManager.OnGameStart += TakePosition;
         EventManager.OnControlEnabling += Activate;
         EventManager.OnRevive += ActivateWithDelay;

@@ -23,6 +23,13 @@ public class EnemyAnimations : Behaviour
     public bool actionInOnCooldown => _actionInOnCooldown;
     public int attackAnimationsCount => _attackAnimationsCount;
 
+    // made with the robot, not at their first use in the middle of the fight
+    protected override void Awake()
+    {
+        _endCooldown = EndCooldown;
+        _continueAttack = ContinueAttack;
+    }
+
     public void Initialize(int attackAnimationsCount) => _attackAnimationsCount = attackAnimationsCount;
 
     /// <summary>An action that is still the current one is dropped, so a burst of requests plays once.</summary>

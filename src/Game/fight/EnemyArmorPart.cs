@@ -21,6 +21,9 @@ public class EnemyArmorPart : Behaviour
     public bool isEnable => _isEnable;
     public int durability => _durability;
 
+    // made with the robot, not at the part's break in the middle of the fight
+    protected override void Awake() => _explode = Explode;
+
     protected override void Start()
     {
         _meshRenderer ??= GetComponent<MeshRenderer>();

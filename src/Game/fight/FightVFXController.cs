@@ -33,7 +33,13 @@ public class FightVFXController : Behaviour
 
     public bool IsOnCooldown(FightVFXType type) => _isOnCooldown[(int)type];
 
-    protected override void Awake() => OnFightVFXActivating += ActivateSpecificVFX;
+    protected override void Awake()
+    {
+        // made with the object, not at their first use in the middle of a fight
+        _endCooldown = EndCooldown;
+        _hide = Hide;
+        OnFightVFXActivating += ActivateSpecificVFX;
+    }
 
     protected override void OnDestroy() => OnFightVFXActivating -= ActivateSpecificVFX;
 

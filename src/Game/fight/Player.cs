@@ -111,6 +111,10 @@ public class Player : Behaviour
 
     protected override void Awake()
     {
+        // made with the object, not at their first use in the middle of a fight
+        _endShooting = EndShooting;
+        _endStun = EndStun;
+        _endEvasion = EndEvasion;
         _hideShield = HideShield;
         if (_hands != null) { _initialHandsPosition = _hands.LocalPosition; }
         OnStartAiming += ToggleAiming;

@@ -12,6 +12,9 @@ public class ProjectileShell : Behaviour
     private Action? _reset;
     private StepTrack _track;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake() => _reset = ResetShell;
+
     public bool isShellHit => _isShellHit;
 
     protected override void OnEnable() => _track.Restart(Transform.Position);

@@ -25,6 +25,13 @@ public class Flamethrower : HandWeapon
     private Action<int>? _stopEffects;
     private Action<int>? _fireTick;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake()
+    {
+        _stopEffects = StopEffects;
+        _fireTick = FireTick;
+    }
+
     public Flamethrower() => _sound = SoundManager.SoundType.Fire;
 
     internal override void Bind(WeaponParts parts)

@@ -23,6 +23,13 @@ public class GrenadeLauncher : HandWeapon
     private Action<int>? _thinSmoke;
     private Action? _endFlight;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake()
+    {
+        _endFlight = EndFlight;
+        _thinSmoke = ThinSmoke;
+    }
+
     public bool needToRemoveProjectile => _needToRemoveProjectile;
 
     public GrenadeLauncher() => _sound = SoundManager.SoundType.Grenade;

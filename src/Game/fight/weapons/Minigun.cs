@@ -23,6 +23,10 @@ public class Minigun : HandWeapon
     // the release waits as a delayed call; a new run number stops the one waiting
     private int _releaseRun;
     private Action<int>? _release;
+
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake() => _release = Release;
+
     public Minigun() => _sound = SoundManager.SoundType.Gun;
 
     internal override void Bind(WeaponParts parts)

@@ -38,6 +38,9 @@ public class Railgun : HandWeapon
 
     protected override void Awake()
     {
+        // made with the object, not at their first use in the middle of a fight
+        _endFlight = EndFlight;
+        _endFade = EndFade;
         _vfxParent ??= _projectile.Parent!;
     }
 

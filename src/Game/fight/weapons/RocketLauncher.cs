@@ -47,6 +47,10 @@ public class RocketLauncher : HandWeapon
 
     protected override void Awake()
     {
+        // made with the object, not at their first use in the middle of a fight
+        _endFlight = StartReset;
+        _reattachAfterShrink = ReattachAfterShrink;
+        _regrow = Regrow;
         _initialParent = Transform.Parent;
         _initialRotation = Transform.LocalRotation;
         _remembered = true;

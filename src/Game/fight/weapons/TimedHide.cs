@@ -9,6 +9,9 @@ public sealed class TimedHide : Behaviour
     private int _run;
     private Action<int>? _hide;
 
+    // made with the object, not at their first use in the middle of a fight
+    protected override void Awake() => _hide = Hide;
+
     protected override void OnEnable() => After(_lifetime, _hide ??= Hide, ++_run);
 
     protected override void OnDisable() => _run++;
