@@ -60,7 +60,12 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Makes the delayed calls' handles that the busiest stretch so far needed (see <see cref="Pools.TopUp"/>).</summary>
-    internal void TopUpSpares() => _spareHandles.TopUp();
+    internal void TopUpSpares()
+    {
+        _spareHandles.TopUp();
+        // and room for all of them running at once beside what runs now
+        _running.EnsureCapacity(_running.Count + _spareHandles.Count);
+    }
 
     public void Stop(RoutineHandle? handle)
     {

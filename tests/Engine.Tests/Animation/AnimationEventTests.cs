@@ -119,4 +119,40 @@ public sealed class AnimationEventTests
         Assert.Equal(new object?[] { 7, 7 }, objectsFirst.Got);
         Assert.Equal(new object[] { 7, 7 }, intsSecond.Got);
     }
+
+    private sealed class FirstPassReceiver : Behaviour
+    {
+        public int Calls;
+        private void Tick() => Calls++;
+    }
+
+    private sealed class WarmUpReceiver : Behaviour
+    {
+        public int Calls;
+        private void Tick() => Calls++;
+    }
+
+    [Fact]
+    public void An_events_first_pass_allocates_nothing_its_methods_are_found_when_the_animator_is_bound()
+    {
+        World world = World.Begin();
+        // the engine's own path of an event is run once, for a behaviour of another type
+        var warm = new SceneObject("warm").AddComponent<WarmUpReceiver>();
+        var warmController = new AnimatorController();
+        warmController.BaseLayer.AddState("S", new AnimationClip("S", 0.2f, looping: false).AddEvent(0.1f, "Tick"));
+        warm.SceneObject.AddComponent<Animator>().Controller = warmController;
+        var first = new SceneObject("first").AddComponent<FirstPassReceiver>();
+        var controller = new AnimatorController();
+        controller.BaseLayer.AddState("S", new AnimationClip("S", 1f, looping: false).AddEvent(0.5f, "Tick"));
+        first.SceneObject.AddComponent<Animator>().Controller = controller;
+        for (int i = 0; i < 20; i++) { world.Step(1f / 60f); } // both bound, the warm-up's event sent
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) { world.Step(1f / 60f); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, warm.Calls);
+        Assert.Equal(1, first.Calls);
+        Assert.Equal(0L, allocated);
+    }
 }

@@ -32,4 +32,18 @@ public class NumberTextsTests
         Assert.Same(first, again);
         Assert.Equal(0L, allocated);
     }
+
+    [Fact]
+    public void Prepared_numbers_are_shown_later_without_allocating()
+    {
+        // far from the numbers other tests show, so that none of them is made yet; the range runs past the kept one
+        NumberTexts.Prepare(7301, 12000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int value = 7301; value <= 7400; value++) { NumberTexts.Of(value); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal("7350", NumberTexts.Of(7350));
+        Assert.Equal("12000", NumberTexts.Of(12000));
+    }
 }
