@@ -113,8 +113,11 @@ public class Minigun : HandWeapon
     private Action HideAction(int index)
     {
         if (_hideBullet.Length != _projectiles.Length) { _hideBullet = new Action[_projectiles.Length]; }
-        return _hideBullet[index] ??= () => _projectiles[index].SceneObject.SetActive(false);
+        return _hideBullet[index] ??= HideOf(index);
     }
+
+    // PERF: apart, so that the index is captured only when a bullet's callback is made, not at every shot
+    private Action HideOf(int index) => () => _projectiles[index].SceneObject.SetActive(false);
 
     // the release resets every bullet, so the last one is given its whole flight first
     private void Release(int run)
