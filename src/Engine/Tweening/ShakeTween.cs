@@ -16,13 +16,16 @@ internal sealed class ShakeTween : Tween
     private Vector3 _strength;
     private float _randomness;
     private bool _fadeOut;
+    // only ever grown, so that a reused shake of fewer points allocates nothing
     private Vector3[] _points = Array.Empty<Vector3>();
+    private int _count;
     private Quaternion _startRotation;
     private Vector3 _startPosition;
 
     private ShakeTween(float duration) : base(duration) { }
 
-    private ShakeTween() { }
+    // a spare made ahead has room for the points of a long, fast shake
+    private ShakeTween() => _points = new Vector3[32];
 
     /// <summary>A new shake, or a discarded reusable one made new.</summary>
     public static ShakeTween Make(Transform transform, bool rotation, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
@@ -36,7 +39,8 @@ internal sealed class ShakeTween : Tween
         t._randomness = randomness;
         t._fadeOut = fadeOut;
         int points = Math.Max(2, MathHelper.RoundToInt(vibrato * t.Duration));
-        if (t._points.Length != points) { t._points = new Vector3[points]; }
+        if (t._points.Length < points) { t._points = new Vector3[points]; }
+        t._count = points;
         t.EaseKind = Ease.Linear;
         t.Target = transform;
         return t;
@@ -58,7 +62,7 @@ internal sealed class ShakeTween : Tween
         _startRotation = _transform!.LocalRotation;
         _startPosition = _transform!.LocalPosition;
         var mask = new Vector3(_strength.X != 0f ? 1f : 0f, _strength.Y != 0f ? 1f : 0f, _strength.Z != 0f ? 1f : 0f);
-        int n = _points.Length;
+        int n = _count;
         Vector3 direction = FirstDirection(mask);
         for (int i = 0; i < n - 1; i++)
         {
@@ -87,7 +91,7 @@ internal sealed class ShakeTween : Tween
 
     private protected override void Render(float eased, int loop)
     {
-        int n = _points.Length;
+        int n = _count;
         float s = MathHelper.Clamp01(eased) * n;
         int j = Math.Min((int)s, n - 1);
         Vector3 from = j == 0 ? Vector3.Zero : _points[j - 1];
