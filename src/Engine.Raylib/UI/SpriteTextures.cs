@@ -20,13 +20,23 @@ internal sealed unsafe class SpriteTextures
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _stale = new();
+    // PERF: the entries of released sprites, used again for the next upload: a sprite drawn again
+    // after a pause (a fight's own icons, once a fight) allocates nothing
+    private readonly Stack<Entry> _spare = new();
     private int _frame;
 
     public Texture2D Get(Sprite sprite)
     {
         if (!_entries.TryGetValue(sprite, out Entry? e))
         {
-            e = new Entry { Texture = Upload(sprite), Version = sprite.Version };
+            if (!_spare.TryPop(out e))
+            {
+                e = new Entry();
+                // room to give every entry back without growing in the middle of play
+                _spare.EnsureCapacity(_entries.Count + 1);
+            }
+            e.Texture = Upload(sprite);
+            e.Version = sprite.Version;
             _entries.Add(sprite, e);
         }
         else if (e.Version != sprite.Version)
@@ -50,8 +60,11 @@ internal sealed unsafe class SpriteTextures
         }
         foreach (Sprite s in _stale)
         {
-            Rl.UnloadTexture(_entries[s].Texture);
+            Entry e = _entries[s];
+            Rl.UnloadTexture(e.Texture);
             _entries.Remove(s);
+            e.Texture = default;
+            _spare.Push(e);
         }
     }
 
