@@ -15,10 +15,9 @@ namespace RobotDuel.Game.Tests.Fight;
 /// <summary>
 /// A fight as `--fight 0:0:0 --autoplay` plays it, headless: once two fights have shown every kind of
 /// event (the player's blows and dodges, the enemy's attacks and guard, damage numbers, the win and
-/// the next robot), a stretch of the third allocates almost nothing on the main thread. What is left:
-/// the aiming button's new rest record at each press (40 bytes, a new record by the game's rule), and
-/// now and then one pooled tween or delayed call made anew because more of them run at once than
-/// before. The same holds, with a ceiling of its own, for each ranged weapon with a shield and blocks.
+/// the next robot), a stretch of the third allocates nothing on the main thread. The same holds for
+/// each ranged weapon with a shield and blocks, but for what the test's own finger does for the first
+/// time in the stretch (see the table).
 /// </summary>
 public class FightAllocationTests
 {
@@ -29,17 +28,12 @@ public class FightAllocationTests
     private const float SettleSeconds = 5f;
     private const float MeasuredSeconds = 20f;
     private const int MeasuredFrames = (int)(MeasuredSeconds * 60f);
-    // 352 bytes in 6 of the 1200 frames when this was written (50 216 in 60 before the pooled
-    // delayed calls and tweens, the kept number texts and the closures made once)
-    private const long CeilingBytes = MeasuredFrames / 2;
-    // with a ranged weapon and blocks: 720 to 1 976 bytes in 15 to 34 frames when this was written,
-    // most of it the aiming button's 40-byte record per press (9 552 to 11 696 in 35 to 82 before the
-    // weapons' waits were delayed calls and the shakes, the shield's fade and the blocks' waits pooled)
-    private const long RangedCeilingBytes = MeasuredFrames * 2;
-    private const int RangedAllocatingFrames = 40;
+    // nothing since the aiming button's record became a value, the pools were filled at each fight's
+    // start and the numbers, callbacks and event methods were made ahead (264 bytes in 6 of the 1200
+    // frames before; 50 216 in 60 before the pooled delayed calls and tweens)
 
     [Fact]
-    public void The_frames_of_a_warmed_up_fight_allocate_at_most_half_a_byte_a_frame()
+    public void The_frames_of_a_warmed_up_fight_allocate_nothing()
     {
         using var t = new TestWorld();
         var events = new FightEvents();
@@ -57,18 +51,22 @@ public class FightAllocationTests
         Assert.True(events.Dodges - dodges >= 3, $"{events.Dodges - dodges} dodges");
         Assert.Empty(t.Errors);
         // by event, not by frame: nearly every frame allocates nothing
-        AssertFewBytes(perFrame, CeilingBytes, MeasuredFrames / 100);
+        AssertFewBytes(perFrame, 0, 0);
     }
 
     // every ranged weapon with a shield: the built-in player shoots when the button is ready, and the
     // test's own finger holds the block button now and then (the built-in player never blocks)
+    // what each allocates, the same in every run: with the minigun the finger's press comes once while the
+    // growth of its block before still runs, first in this fight after its start filled the pools, so a
+    // growth (32 bytes) and its delayed call (72) are made anew; the others nothing (720 to 1 976 bytes in
+    // 15 to 34 frames before, most of it the aiming button's 40-byte record per press)
     [Theory]
-    [InlineData(0)] // flamethrower
-    [InlineData(1)] // grenade launcher
-    [InlineData(2)] // minigun
-    [InlineData(3)] // railgun
-    [InlineData(4)] // rocket launcher
-    public void A_warmed_up_fight_with_a_ranged_weapon_and_blocks_allocates_at_most_two_bytes_a_frame(int ranged)
+    [InlineData(0, 0, 0)] // flamethrower
+    [InlineData(1, 0, 0)] // grenade launcher
+    [InlineData(2, 104, 2)] // minigun
+    [InlineData(3, 0, 0)] // railgun
+    [InlineData(4, 0, 0)] // rocket launcher
+    public void A_warmed_up_fight_with_a_ranged_weapon_and_blocks_allocates_only_what_the_fingers_first_overlapping_block_makes(int ranged, long bytes, int allocatingFrames)
     {
         using var t = new TestWorld();
         var events = new FightEvents();
@@ -91,7 +89,7 @@ public class FightAllocationTests
         Assert.True(events.Shots - shots >= 3, $"{events.Shots - shots} shots");
         Assert.True(events.Blocks - blocks >= 3, $"{events.Blocks - blocks} blocks");
         Assert.Empty(t.Errors);
-        AssertFewBytes(perFrame, RangedCeilingBytes, RangedAllocatingFrames);
+        AssertFewBytes(perFrame, bytes, allocatingFrames);
     }
 
     private const int BlockEvery = 150;
