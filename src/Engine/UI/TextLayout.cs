@@ -7,14 +7,18 @@ namespace RobotDuel.Engine;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<TextSpan> _spans = new();
-    private readonly List<char> _chars = new();
-    private readonly List<int> _spanOf = new();
-    private readonly List<float> _baseWidths = new();
-    private readonly List<Line> _lines = new();
-    private readonly List<TextRun> _runs = new();
+    // PERF: room for a short text from the start, made with the text: a text first shown in the middle
+    // of play (a button's countdown) is laid out without allocating
+    private const int ShortText = 4;
+
+    private readonly List<TextSpan> _spans = new(ShortText);
+    private readonly List<char> _chars = new(ShortText);
+    private readonly List<int> _spanOf = new(ShortText);
+    private readonly List<float> _baseWidths = new(ShortText);
+    private readonly List<Line> _lines = new(ShortText);
+    private readonly List<TextRun> _runs = new(ShortText);
     // the last layout's run texts: laying out the same words again reuses them instead of new strings
-    private readonly List<string> _lastTexts = new();
+    private readonly List<string> _lastTexts = new(ShortText);
     private float _ratio = 1f;
     private float _firstLineX;
 

@@ -161,4 +161,20 @@ public sealed class TextLayoutTests
         text.Content = "-35";
         Assert.Equal("-35", Assert.Single(text.GetLayout().Runs).Text);
     }
+
+    [Fact]
+    public void A_short_text_laid_out_for_the_first_time_allocates_nothing()
+    {
+        Label("9", 400f, 100f).GetLayout(); // the layout's own code run once
+        Text countdown = Label("", 400f, 100f);
+        countdown.GetLayout();
+        countdown.Content = "4";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TextLayout layout = countdown.GetLayout();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("4", Assert.Single(layout.Runs).Text);
+        Assert.Equal(0L, allocated);
+    }
 }
