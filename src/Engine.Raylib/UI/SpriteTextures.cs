@@ -21,7 +21,7 @@ internal sealed unsafe class SpriteTextures
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _stale = new();
     // PERF: the entries of released sprites, used again for the next upload: a sprite drawn again
-    // after a pause (a fight's own icons, once a fight) allocates nothing
+    // after a pause (an icon shown once a round) allocates nothing
     private readonly Stack<Entry> _spare = new();
     private int _frame;
 

@@ -2,7 +2,7 @@ namespace RobotDuel.Engine;
 
 /// <summary>
 /// The engine's pools of reusable objects (tweens, delayed calls, routine handles). A game calls
-/// <see cref="TopUp"/> at a moment when making objects does not matter (a level's start, while its
+/// <see cref="TopUp"/> at a moment when making objects does not matter (a round's start, while its
 /// scene is built), so that the play after it makes none of them.
 /// </summary>
 public static class Pools

@@ -23,7 +23,7 @@ public static class NumberTexts
 
     /// <summary>
     /// Makes the texts of <paramref name="from"/> to <paramref name="to"/> now (those in the kept range),
-    /// so that showing them later makes none: a fight's health numbers, at its start.
+    /// so that showing them later makes none: the numbers a stretch of play can show, before it starts.
     /// </summary>
     public static void Prepare(int from, int to)
     {
