@@ -18,7 +18,7 @@ internal sealed class AnimatorPose
         public int Group; // Euler group, or -1
         public float Applied;
         public bool Plain; // a transform whose local values are its own fields (not a rectangle)
-        public long HeldSince; // the transform's change-clock reading when it was last seen to hold Applied (-1: never)
+        public long HeldSince; // when the transform was last seen to hold Applied (-1: never): its own change time if plain, else a clock reading
     }
 
     private struct EulerGroup
@@ -260,16 +260,19 @@ internal sealed class AnimatorPose
             Transform t = slot.Transform!;
             // PERF: the value written before, on a transform nobody has set since: nothing to read or write
             if (slot.Plain && slot.HeldSince == t.ChangedAt && Same(before, v)) { continue; }
+            // a rectangle's local values follow its parents too: the same holds while nothing up the chain changed
+            if (!slot.Plain && slot.HeldSince >= 0 && slot.Property is < AnimatedProperty.LocalEulerX or (> AnimatedProperty.LocalEulerZ and < AnimatedProperty.Custom)
+                && Same(before, v) && t.UnchangedSince(slot.HeldSince)) { continue; }
             // PERF: a plain transform that already holds the value is left alone, so that what is kept
             // of its world placement (and of the shapes of colliders below it) still holds
             switch (slot.Property)
             {
-                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { slot.HeldSince = t.ChangedAt; break; } p.X = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { slot.HeldSince = t.ChangedAt; break; } p.Y = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { slot.HeldSince = t.ChangedAt; break; } p.Z = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { slot.HeldSince = t.ChangedAt; break; } p.X = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { slot.HeldSince = t.ChangedAt; break; } p.Y = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { slot.HeldSince = t.ChangedAt; break; } p.Z = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalPosition = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalPosition = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalPosition = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalScale = p; Held(ref slot, t); break; }
                 case AnimatedProperty.Custom:
                     if (!slot.Object!.IsDestroyed) { slot.Setter!(slot.Object, v); }
                     break;
@@ -295,6 +298,9 @@ internal sealed class AnimatorPose
             group.WrittenRotation = group.Transform.LocalRotation;
         }
     }
+
+    // a plain transform holds its values while nobody sets it; a rectangle while nothing up its chain changes either
+    private static void Held(ref Slot slot, Transform t) => slot.HeldSince = slot.Plain ? t.ChangedAt : Transform.ClockNow;
 
     // the very same number, down to the sign of a zero
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

@@ -140,6 +140,37 @@ public sealed class AnimationPoseTests
         Assert.True(held.Equals((t.LocalPosition, t.LocalRotation, t.LocalScale)));
     }
 
+    [Theory]
+    [InlineData("its parent resized")]
+    [InlineData("its parent's pivot moved")]
+    [InlineData("the rectangle around its parent resized")]
+    public void A_held_rectangle_keeps_its_clip_place_when_what_it_is_laid_out_in_changes(string change)
+    {
+        var ui = new RobotDuel.Engine.Tests.UI.UiHarness(540, 960);
+        RectTransform outer = UiFactory.CreateRect("outer", ui.Root, 500f, 500f);
+        RectTransform panel = UiFactory.CreateRect("panel", outer);
+        panel.Stretch();
+        RectTransform badge = UiFactory.CreateRect("badge", panel, 50f, 50f);
+        badge.SetAnchors(Vector2.One, Vector2.One); // its local position follows the panel's corner
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Hold", new AnimationClip("Hold", 1f, looping: true)
+            .LocalPosition("badge", (0f, new Vector3(10f, 20f, 0f))));
+        panel.SceneObject.AddComponent<Animator>().Controller = c;
+        ui.Step();
+        ui.Step();
+        Assert.Equal(new Vector3(10f, 20f, 0f), badge.LocalPosition);
+
+        switch (change)
+        {
+            case "its parent resized": panel.SizeDelta = new Vector2(100f, 60f); break;
+            case "its parent's pivot moved": panel.Pivot = Vector2.Zero; break;
+            default: outer.SizeDelta = new Vector2(300f, 200f); break;
+        }
+        Assert.NotEqual(new Vector3(10f, 20f, 0f), badge.LocalPosition);
+        ui.Step();
+        Assert.Equal(new Vector3(10f, 20f, 0f), badge.LocalPosition);
+    }
+
     [Fact]
     public void A_transition_cross_fades_and_what_the_new_state_leaves_alone_returns_to_rest()
     {
