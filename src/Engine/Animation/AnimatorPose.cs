@@ -30,6 +30,10 @@ internal sealed class AnimatorPose
         public bool Written;
         public Vector3 WrittenAngles;
         public Quaternion WrittenRotation;
+        // each axis's turn as last worked out: a pose often moves one axis of a joint and holds the others
+        public bool HasTurns;
+        public Vector3 TurnAngles;
+        public Quaternion TurnX, TurnY, TurnZ;
     }
 
     private static readonly int[] NoSlots = Array.Empty<int>();
@@ -292,11 +296,23 @@ internal sealed class AnimatorPose
                 group.Z >= 0 ? slots[group.Z].Applied : group.Rest.Z);
             // the same angles on a rotation nobody else turned since: it would be written as it is
             if (group.Written && Same(e, group.WrittenAngles) && Same(group.Transform.LocalRotation, group.WrittenRotation)) { continue; }
-            group.Transform.LocalRotation = Quaternion.Euler(e);
+            group.Transform.LocalRotation = Rotation(ref group, e);
             group.Written = true;
             group.WrittenAngles = e;
             group.WrittenRotation = group.Transform.LocalRotation;
         }
+    }
+
+    /// <summary>Quaternion.Euler(e), the same to the bit, with the turn of an axis that kept its angle taken from last time.</summary>
+    private static Quaternion Rotation(ref EulerGroup group, Vector3 e)
+    {
+        bool has = group.HasTurns;
+        if (!has || !Same(e.X, group.TurnAngles.X)) { group.TurnX = Quaternion.AngleAxis(e.X, Vector3.Right); }
+        if (!has || !Same(e.Y, group.TurnAngles.Y)) { group.TurnY = Quaternion.AngleAxis(e.Y, Vector3.Up); }
+        if (!has || !Same(e.Z, group.TurnAngles.Z)) { group.TurnZ = Quaternion.AngleAxis(e.Z, Vector3.Forward); }
+        group.HasTurns = true;
+        group.TurnAngles = e;
+        return group.TurnY * group.TurnX * group.TurnZ;
     }
 
     // a plain transform holds its values while nobody sets it; a rectangle while nothing up its chain changes either

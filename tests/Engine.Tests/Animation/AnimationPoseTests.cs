@@ -140,6 +140,29 @@ public sealed class AnimationPoseTests
         Assert.True(held.Equals((t.LocalPosition, t.LocalRotation, t.LocalScale)));
     }
 
+    [Fact]
+    public void A_joint_turned_one_axis_at_a_time_gets_exactly_the_rotation_of_its_angles()
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var joint = new SceneObject("Joint", root.Transform);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Turn", new AnimationClip("Turn", 1f, looping: false, CurveInterpolation.Constant)
+            .LocalEuler("Joint", (0f, new Vector3(10f, 20f, 30f)), (0.25f, new Vector3(40f, 20f, 30f)),
+                (0.5f, new Vector3(40f, -50f, 30f)), (0.75f, new Vector3(40f, -50f, 60f)), (1f, new Vector3(10f, 20f, 30f))));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        Vector3[] angles = [new(10f, 20f, 30f), new(40f, 20f, 30f), new(40f, -50f, 30f), new(40f, -50f, 60f), new(10f, 20f, 30f)];
+        for (int i = 0; i < angles.Length; i++)
+        {
+            animator.Update(i == 0 ? 0.1f : 0.25f); // 0.1, 0.35, 0.6, 0.85, past the end
+            Vector3 e = angles[i];
+            Quaternion expected = Quaternion.Euler(e).Normalized;
+            Quaternion got = joint.Transform.LocalRotation;
+            Assert.Equal((expected.X, expected.Y, expected.Z, expected.W), (got.X, got.Y, got.Z, got.W));
+        }
+    }
+
     [Theory]
     [InlineData("its parent resized")]
     [InlineData("its parent's pivot moved")]
