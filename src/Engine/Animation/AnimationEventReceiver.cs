@@ -25,6 +25,41 @@ internal sealed class AnimationEventReceiver
         return Cache.GetOrAdd((type, name), static key => Resolve(key.Type, key.Name));
     }
 
+    /// <summary>
+    /// Looks up, on a worker, the receivers that the events of <paramref name="controller"/>'s clips will ask
+    /// for on <paramref name="o"/>'s behaviours, so that a first event does not stop its frame for the
+    /// reflection. The lookup has no effect but the cache, which an event would fill the same way.
+    /// </summary>
+    public static void PrepareFor(SceneObject o, AnimatorController controller)
+    {
+        List<(Type, string)>? wanted = null;
+        List<Component> components = o.ComponentList;
+        IReadOnlyList<AnimatorLayer> layers = controller.Layers;
+        for (int l = 0; l < layers.Count; l++)
+        {
+            IReadOnlyList<AnimatorState> states = layers[l].States;
+            for (int s = 0; s < states.Count; s++)
+            {
+                List<AnimationEvent>? events = states[s].Clip?.EventList;
+                if (events == null) { continue; }
+                for (int e = 0; e < events.Count; e++)
+                {
+                    for (int c = 0; c < components.Count; c++)
+                    {
+                        if (components[c] is not Behaviour b) { continue; }
+                        (Type, string) key = (b.GetType(), events[e].FunctionName);
+                        if (!Cache.ContainsKey(key) && !(wanted ??= new()).Contains(key)) { wanted.Add(key); }
+                    }
+                }
+            }
+        }
+        if (wanted == null) { return; }
+        Task.Run(() =>
+        {
+            foreach ((Type type, string name) in wanted) { For(type, name); }
+        });
+    }
+
     /// <summary>Calls the overload that fits the event's argument best: its own type, then object, then none, then any other with that type's field.</summary>
     public void Invoke(Behaviour target, AnimationEvent e)
     {

@@ -477,6 +477,7 @@ public sealed class Animator : Behaviour
         if (_controller == null || _boundVersion == _controller.Version) { return; }
         _boundVersion = _controller.Version;
         _pose.Bind(SceneObject, _controller);
+        AnimationEventReceiver.PrepareFor(SceneObject, _controller);
     }
 
     private float StateSpeed(AnimatorState s)
