@@ -268,15 +268,17 @@ internal sealed class AnimatorPose
             if (!slot.Plain && slot.HeldSince >= 0 && slot.Property is < AnimatedProperty.LocalEulerX or (> AnimatedProperty.LocalEulerZ and < AnimatedProperty.Custom)
                 && Same(before, v) && t.UnchangedSince(slot.HeldSince)) { continue; }
             // PERF: a plain transform that already holds the value is left alone, so that what is kept
-            // of its world placement (and of the shapes of colliders below it) still holds
+            // of its world placement (and of the shapes of colliders below it) still holds; so is any
+            // transform's scale, which a rectangle keeps as given too (its position it derives, so that
+            // reading back the value is no proof that writing it would change nothing)
             switch (slot.Property)
             {
                 case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalPosition = p; Held(ref slot, t); break; }
                 case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalPosition = p; Held(ref slot, t); break; }
                 case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalPosition = p; Held(ref slot, t); break; }
-                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalScale = p; Held(ref slot, t); break; }
-                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalScale = p; Held(ref slot, t); break; }
-                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalScale = p; Held(ref slot, t); break; }
                 case AnimatedProperty.Custom:
                     if (!slot.Object!.IsDestroyed) { slot.Setter!(slot.Object, v); }
                     break;

@@ -163,6 +163,26 @@ public sealed class AnimationPoseTests
         }
     }
 
+    [Fact]
+    public void A_rectangle_the_pose_holds_is_left_untouched()
+    {
+        var ui = new RobotDuel.Engine.Tests.UI.UiHarness(540, 960);
+        RectTransform panel = UiFactory.CreateRect("panel", ui.Root, 400f, 400f);
+        RectTransform badge = UiFactory.CreateRect("badge", panel, 50f, 50f);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Hold", new AnimationClip("Hold", 1f, looping: true)
+            .LocalPosition("badge", (0f, new Vector3(10f, 20f, 0f)))
+            .Scale("badge", (0f, new Vector3(1.5f, 1.5f, 1f))));
+        panel.SceneObject.AddComponent<Animator>().Controller = c;
+        ui.Step();
+        ui.Step();
+        long reading = Transform.ClockNow;
+        ui.Step();
+        ui.Step();
+        Assert.True(badge.UnchangedSince(reading)); // what is kept of its screen rectangle, and of all below it, holds
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), badge.LocalScale);
+    }
+
     [Theory]
     [InlineData("its parent resized")]
     [InlineData("its parent's pivot moved")]
