@@ -261,6 +261,8 @@ internal sealed class AnimatorPose
             float v = _final[s];
             float before = slot.Applied;
             slot.Applied = v;
+            // an angle only marks its joint: the joints are turned below, each once
+            if (slot.Group >= 0) { _groups[slot.Group].Dirty = true; continue; }
             Transform t = slot.Transform!;
             // PERF: the value written before, on a transform nobody has set since: nothing to read or write
             if (slot.Plain && slot.HeldSince == t.ChangedAt && Same(before, v)) { continue; }
