@@ -92,7 +92,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// <summary>
     /// Loads the SQLite library and runs the data provider's one-time set-up on a worker, on a database
     /// in memory (no file is touched), so that the <see cref="Open"/> that follows finds them done
-    /// (some 30 ms of a start), and so that the first batch (a win, in the middle of a fight) finds the
+    /// (some 30 ms of a start), and so that the first batch (in the middle of play) finds the
     /// provider's transaction set-up done too. Whatever fails here fails again, and is reported, in the real open.
     /// </summary>
     public static void Prepare() => Task.Run(static () =>
