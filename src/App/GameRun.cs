@@ -50,7 +50,7 @@ internal static class GameRun
         if (!options.SoundCheck && !options.Demo && !options.BenchScene)
         {
             SpriteWarmUp.Start();
-            Task.Run(Quill.QuillToolKit.Runtime.SDKSettings.PrepareReaders); // the toolkit's start reads them on the first frame
+            Task.Run(StandinWarmUp.Prepare); // what the toolkit's start runs for the first time, whatever the consent
         }
         // a headless run, which plays as fast as it can, has the game's code compiled on a thread of its own
         if (options.Headless && !options.SoundCheck) { JitWarmUp.Start(); }

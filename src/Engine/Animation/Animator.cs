@@ -268,8 +268,8 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTransition(int l, AnimatorState state, float prev, float now, bool fresh)
     {
-        AnimatorLayer layer = _controller!.Layers[l];
-        IReadOnlyList<AnimatorTransition> any = layer.AnyStateTransitions;
+        AnimatorLayer layer = _controller!.LayerList[l];
+        List<AnimatorTransition> any = layer.AnyStateList;
         for (int i = 0; i < any.Count; i++)
         {
             AnimatorTransition t = any[i];
@@ -277,7 +277,7 @@ public sealed class Animator : Behaviour
             if (Ready(t, prev, now, fresh)) { return t; }
         }
         if (IsFading(ref _layers[l])) { return null; }
-        IReadOnlyList<AnimatorTransition> own = state.Transitions;
+        List<AnimatorTransition> own = state.TransitionList;
         for (int i = 0; i < own.Count; i++)
         {
             if (Ready(own[i], prev, now, fresh)) { return own[i]; }
@@ -287,7 +287,7 @@ public sealed class Animator : Behaviour
 
     private bool Ready(AnimatorTransition t, float prev, float now, bool fresh)
     {
-        IReadOnlyList<AnimatorCondition> conditions = t.Conditions;
+        List<AnimatorCondition> conditions = t.ConditionList;
         for (int i = 0; i < conditions.Count; i++)
         {
             if (!Holds(conditions[i])) { return false; }
@@ -322,7 +322,7 @@ public sealed class Animator : Behaviour
 
     private void Take(int l, AnimatorTransition t)
     {
-        IReadOnlyList<AnimatorCondition> conditions = t.Conditions;
+        List<AnimatorCondition> conditions = t.ConditionList;
         for (int i = 0; i < conditions.Count; i++)
         {
             if (conditions[i].Parameter.Type == AnimatorParameterType.Trigger) { _parameters[conditions[i].Parameter.Index].Bool = false; }

@@ -22,6 +22,7 @@ public sealed class AnimatorController
 
     public string Name { get; }
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
+    internal List<AnimatorLayer> LayerList => _layers;
     public AnimatorLayer BaseLayer => _layers[0];
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 

@@ -36,6 +36,7 @@ public sealed class AnimatorLayer
 
     public IReadOnlyList<AnimatorState> States => _states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    internal List<AnimatorTransition> AnyStateList => _anyState;
 
     /// <summary>Where an animator starts; the first state added unless set.</summary>
     public AnimatorState? DefaultState

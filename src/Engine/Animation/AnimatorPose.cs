@@ -18,7 +18,7 @@ internal sealed class AnimatorPose
         public int Group; // Euler group, or -1
         public float Applied;
         public bool Plain; // a transform whose local values are its own fields (not a rectangle)
-        public long HeldSince; // the transform's change-clock reading when it was last seen to hold Applied (-1: never)
+        public long HeldSince; // when the transform was last seen to hold Applied (-1: never): its own change time if plain, else a clock reading
     }
 
     private struct EulerGroup
@@ -30,6 +30,10 @@ internal sealed class AnimatorPose
         public bool Written;
         public Vector3 WrittenAngles;
         public Quaternion WrittenRotation;
+        // each axis's turn as last worked out: a pose often moves one axis of a joint and holds the others
+        public bool HasTurns;
+        public Vector3 TurnAngles;
+        public Quaternion TurnX, TurnY, TurnZ;
     }
 
     private static readonly int[] NoSlots = Array.Empty<int>();
@@ -257,19 +261,26 @@ internal sealed class AnimatorPose
             float v = _final[s];
             float before = slot.Applied;
             slot.Applied = v;
+            // an angle only marks its joint: the joints are turned below, each once
+            if (slot.Group >= 0) { _groups[slot.Group].Dirty = true; continue; }
             Transform t = slot.Transform!;
             // PERF: the value written before, on a transform nobody has set since: nothing to read or write
             if (slot.Plain && slot.HeldSince == t.ChangedAt && Same(before, v)) { continue; }
+            // a rectangle's local values follow its parents too: the same holds while nothing up the chain changed
+            if (!slot.Plain && slot.HeldSince >= 0 && slot.Property is < AnimatedProperty.LocalEulerX or (> AnimatedProperty.LocalEulerZ and < AnimatedProperty.Custom)
+                && Same(before, v) && t.UnchangedSince(slot.HeldSince)) { continue; }
             // PERF: a plain transform that already holds the value is left alone, so that what is kept
-            // of its world placement (and of the shapes of colliders below it) still holds
+            // of its world placement (and of the shapes of colliders below it) still holds; so is any
+            // transform's scale, which a rectangle keeps as given too (its position it derives, so that
+            // reading back the value is no proof that writing it would change nothing)
             switch (slot.Property)
             {
-                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { slot.HeldSince = t.ChangedAt; break; } p.X = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { slot.HeldSince = t.ChangedAt; break; } p.Y = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { slot.HeldSince = t.ChangedAt; break; } p.Z = v; t.LocalPosition = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.X, v)) { slot.HeldSince = t.ChangedAt; break; } p.X = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Y, v)) { slot.HeldSince = t.ChangedAt; break; } p.Y = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
-                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (slot.Plain && Same(p.Z, v)) { slot.HeldSince = t.ChangedAt; break; } p.Z = v; t.LocalScale = p; slot.HeldSince = t.ChangedAt; break; }
+                case AnimatedProperty.LocalPositionX: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalPosition = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalPositionY: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalPosition = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalPositionZ: { Vector3 p = t.LocalPosition; if (slot.Plain && Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalPosition = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleX: { Vector3 p = t.LocalScale; if (Same(p.X, v)) { Held(ref slot, t); break; } p.X = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleY: { Vector3 p = t.LocalScale; if (Same(p.Y, v)) { Held(ref slot, t); break; } p.Y = v; t.LocalScale = p; Held(ref slot, t); break; }
+                case AnimatedProperty.LocalScaleZ: { Vector3 p = t.LocalScale; if (Same(p.Z, v)) { Held(ref slot, t); break; } p.Z = v; t.LocalScale = p; Held(ref slot, t); break; }
                 case AnimatedProperty.Custom:
                     if (!slot.Object!.IsDestroyed) { slot.Setter!(slot.Object, v); }
                     break;
@@ -289,12 +300,27 @@ internal sealed class AnimatorPose
                 group.Z >= 0 ? slots[group.Z].Applied : group.Rest.Z);
             // the same angles on a rotation nobody else turned since: it would be written as it is
             if (group.Written && Same(e, group.WrittenAngles) && Same(group.Transform.LocalRotation, group.WrittenRotation)) { continue; }
-            group.Transform.LocalRotation = Quaternion.Euler(e);
+            group.Transform.LocalRotation = Rotation(ref group, e);
             group.Written = true;
             group.WrittenAngles = e;
             group.WrittenRotation = group.Transform.LocalRotation;
         }
     }
+
+    /// <summary>Quaternion.Euler(e), the same to the bit, with the turn of an axis that kept its angle taken from last time.</summary>
+    private static Quaternion Rotation(ref EulerGroup group, Vector3 e)
+    {
+        bool has = group.HasTurns;
+        if (!has || !Same(e.X, group.TurnAngles.X)) { group.TurnX = Quaternion.AngleAxis(e.X, Vector3.Right); }
+        if (!has || !Same(e.Y, group.TurnAngles.Y)) { group.TurnY = Quaternion.AngleAxis(e.Y, Vector3.Up); }
+        if (!has || !Same(e.Z, group.TurnAngles.Z)) { group.TurnZ = Quaternion.AngleAxis(e.Z, Vector3.Forward); }
+        group.HasTurns = true;
+        group.TurnAngles = e;
+        return group.TurnY * group.TurnX * group.TurnZ;
+    }
+
+    // a plain transform holds its values while nobody sets it; a rectangle while nothing up its chain changes either
+    private static void Held(ref Slot slot, Transform t) => slot.HeldSince = slot.Plain ? t.ChangedAt : Transform.ClockNow;
 
     // the very same number, down to the sign of a zero
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

@@ -75,6 +75,7 @@ public sealed class AnimatorState
     public bool Looping => _clip?.Looping ?? false;
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    internal List<AnimatorTransition> TransitionList => _transitions; // the animator's walk, without an interface call per item
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {

@@ -25,6 +25,7 @@ public sealed class AnimatorTransition
     public AnimatorState Destination { get; }
     public bool IsFromAnyState => Source == null;
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    internal List<AnimatorCondition> ConditionList => _conditions;
 
     public bool HasExitTime { get; private set; }
 

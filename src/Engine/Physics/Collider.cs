@@ -14,6 +14,7 @@ public abstract class Collider : Component
     // per-step state kept by the physics world
     internal bool Registered;
     internal WorldShape StepShape;
+    internal long StepShapeAt; // the physics step StepShape was taken in (0: none yet)
     internal Rigidbody? StepBody;
     internal Vector3 SweepFrom;
     internal bool HasSweepFrom;

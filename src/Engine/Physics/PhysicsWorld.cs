@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     private readonly List<Contact> _contacts = new();
     private readonly List<PendingCall> _calls = new();
     private readonly List<Behaviour> _receivers = new();
+    private long _step; // counts the steps: a collider's step shape belongs to the step it was taken in
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -150,6 +151,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         if (dt <= 0f) { return; }
+        _step++;
         MoveBodies(dt);
         TakeShapes();
         SettleOnGround(dt);
@@ -190,20 +192,40 @@ public sealed class PhysicsWorld
         }
     }
 
+    // PERF: a box that no body of this world moves is placed only if a trigger comes near it this step (most
+    // steps none does): its shape is taken when first asked for, and nothing moves it before that
     private void TakeShapes()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            c.StepShape = c.Shape;
             Rigidbody? b = Collider.FindBody(c);
             c.StepBody = b is { Registered: true } ? b : null;
+            if (c is BoxCollider && c.StepBody is null or { IsKinematic: true }) { continue; }
+            StepShapeOf(c);
             if (c.StepBody != null && c.Enabled && !c.IsTrigger)
             {
                 c.StepBody.StepHasCollider = true;
                 c.StepBody.StepLowest = MathF.Min(c.StepBody.StepLowest, c.StepShape.Min.Y);
             }
         }
+    }
+
+    /// <summary>The collider's shape as it stood when this step's bodies had moved (taken now if not yet).</summary>
+    private ref WorldShape StepShapeOf(Collider c)
+    {
+        if (c.StepShapeAt != _step)
+        {
+            c.StepShape = c.Shape;
+            c.StepShapeAt = _step;
+        }
+        return ref c.StepShape;
+    }
+
+    // a body lifted off the ground may carry boxes whose shapes were not taken yet: they are taken where they stood
+    private void TakeAllShapes()
+    {
+        for (int i = 0; i < _colliders.Count; i++) { StepShapeOf(_colliders[i]); }
     }
 
     private void SettleOnGround(float dt)
@@ -229,6 +251,7 @@ public sealed class PhysicsWorld
             b.IsGrounded = true;
             if (gap < 0f)
             {
+                if (!anyLift) { TakeAllShapes(); }
                 b.StepLift = -gap;
                 b.Transform.Position += new Vector3(0f, -gap, 0f);
                 anyLift = true;
@@ -268,7 +291,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            if (c.StepBody is { StepLift: > 0f } body) { c.StepShape.Offset(new Vector3(0f, body.StepLift, 0f)); }
+            if (c.StepBody is { StepLift: > 0f } body) { StepShapeOf(c).Offset(new Vector3(0f, body.StepLift, 0f)); }
         }
     }
 
@@ -292,7 +315,7 @@ public sealed class PhysicsWorld
         {
             Collider a = _colliders[i];
             if (!a.Enabled || !a.IsTrigger) { continue; }
-            WorldShape sa = SweptShape(a);
+            WorldShape sa = SweptShape(a, ref StepShapeOf(a));
             for (int j = 0; j < n; j++)
             {
                 if (j == i) { continue; }
@@ -300,7 +323,7 @@ public sealed class PhysicsWorld
                 if (!b.Enabled || (b.IsTrigger && j < i)) { continue; } // trigger pairs once
                 if (a.StepBody == null && b.StepBody == null) { continue; }
                 if (a.StepBody == b.StepBody) { continue; } // parts of one body do not touch themselves
-                if (!ShapeMath.Overlap(sa, SweptShape(b))) { continue; }
+                if (!ShapeMath.Overlap(sa, SweptShape(b, ref StepShapeOf(b)))) { continue; }
                 Touch(a, b);
             }
         }
@@ -316,15 +339,16 @@ public sealed class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             Collider c = _colliders[i];
-            c.SweepFrom = c.StepShape.Center;
+            // a box is never swept: one whose shape this step did not need has nothing to note
+            if (c.StepShapeAt == _step) { c.SweepFrom = c.StepShape.Center; }
             c.HasSweepFrom = c.Enabled;
         }
     }
 
     // a sphere of a body that asks for it covers its whole path since the last step
-    private static WorldShape SweptShape(Collider c)
+    private static WorldShape SweptShape(Collider c, ref WorldShape stepShape)
     {
-        WorldShape s = c.StepShape;
+        WorldShape s = stepShape;
         if (!s.IsBox && c.HasSweepFrom && c.StepBody is { ContinuousContacts: true } && (s.Q - s.P).SqrMagnitude == 0f)
         {
             return WorldShape.Segment(c.SweepFrom, s.Center, s.Radius);

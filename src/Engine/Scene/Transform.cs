@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Num = System.Numerics;
 
 namespace RobotDuel.Engine;
@@ -314,6 +315,8 @@ public class Transform : Component
     /// <summary>Local-to-world matrix for row vectors (v · M), as System.Numerics composes them.</summary>
     public Num.Matrix4x4 LocalToWorldMatrix
     {
+        // PERF: compiled at its first call (see UiSystem.Visit): the package's precompiled matrices stayed slow for the whole run
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             // PERF: kept until something up the chain changes; most of a scene stands still most frames
@@ -329,6 +332,7 @@ public class Transform : Component
     /// <summary>Scale, then rotation, then translation relative to the parent, for row vectors.</summary>
     public Num.Matrix4x4 LocalMatrix
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             Vector3 s = LocalScale;

@@ -92,7 +92,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// <summary>
     /// Loads the SQLite library and runs the data provider's one-time set-up on a worker, on a database
     /// in memory (no file is touched), so that the <see cref="Open"/> that follows finds them done
-    /// (some 30 ms of a start). Whatever fails here fails again, and is reported, in the real open.
+    /// (some 30 ms of a start), and so that the first batch (in the middle of play) finds the
+    /// provider's transaction set-up done too. Whatever fails here fails again, and is reported, in the real open.
     /// </summary>
     public static void Prepare() => Task.Run(static () =>
     {
@@ -108,6 +109,15 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             c.Open();
             _ = Scalar(c, "PRAGMA quick_check");
             Execute(c, CreateTable);
+            using SqliteTransaction batch = c.BeginTransaction();
+            using SqliteCommand upsert = c.CreateCommand();
+            upsert.Transaction = batch;
+            upsert.CommandText = "INSERT INTO prefs(key, type, value) VALUES ($key, 'int', $value)";
+            upsert.Parameters.Add("$key", SqliteType.Text).Value = "k";
+            upsert.Parameters.Add("$value", SqliteType.Integer).Value = 1;
+            upsert.Prepare();
+            upsert.ExecuteNonQuery();
+            batch.Commit();
         }
         catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException) { }
     });

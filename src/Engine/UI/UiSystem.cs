@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Num = System.Numerics;
 
@@ -91,6 +92,9 @@ public sealed class UiSystem
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks, bool Clipped, Rect Clip);
 
+    // PERF: compiled at its first call, not taken from the package's precompiled image: that code of this
+    // recursive walk was seldom replaced by the optimising compiler's in a run, and ran at less than half its speed
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Visit(SceneObject o, in Num.Matrix4x4 world, Rect rect, GroupState state)
     {
         List<Component> list = o.ComponentList;

@@ -141,6 +141,80 @@ public sealed class AnimationPoseTests
     }
 
     [Fact]
+    public void A_joint_turned_one_axis_at_a_time_gets_exactly_the_rotation_of_its_angles()
+    {
+        World.Begin();
+        var root = new SceneObject("Robot");
+        var joint = new SceneObject("Joint", root.Transform);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Turn", new AnimationClip("Turn", 1f, looping: false, CurveInterpolation.Constant)
+            .LocalEuler("Joint", (0f, new Vector3(10f, 20f, 30f)), (0.25f, new Vector3(40f, 20f, 30f)),
+                (0.5f, new Vector3(40f, -50f, 30f)), (0.75f, new Vector3(40f, -50f, 60f)), (1f, new Vector3(10f, 20f, 30f))));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        Vector3[] angles = [new(10f, 20f, 30f), new(40f, 20f, 30f), new(40f, -50f, 30f), new(40f, -50f, 60f), new(10f, 20f, 30f)];
+        for (int i = 0; i < angles.Length; i++)
+        {
+            animator.Update(i == 0 ? 0.1f : 0.25f); // 0.1, 0.35, 0.6, 0.85, past the end
+            Vector3 e = angles[i];
+            Quaternion expected = Quaternion.Euler(e).Normalized;
+            Quaternion got = joint.Transform.LocalRotation;
+            Assert.Equal((expected.X, expected.Y, expected.Z, expected.W), (got.X, got.Y, got.Z, got.W));
+        }
+    }
+
+    [Fact]
+    public void A_rectangle_the_pose_holds_is_left_untouched()
+    {
+        var ui = new RobotDuel.Engine.Tests.UI.UiHarness(540, 960);
+        RectTransform panel = UiFactory.CreateRect("panel", ui.Root, 400f, 400f);
+        RectTransform badge = UiFactory.CreateRect("badge", panel, 50f, 50f);
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Hold", new AnimationClip("Hold", 1f, looping: true)
+            .LocalPosition("badge", (0f, new Vector3(10f, 20f, 0f)))
+            .Scale("badge", (0f, new Vector3(1.5f, 1.5f, 1f))));
+        panel.SceneObject.AddComponent<Animator>().Controller = c;
+        ui.Step();
+        ui.Step();
+        long reading = Transform.ClockNow;
+        ui.Step();
+        ui.Step();
+        Assert.True(badge.UnchangedSince(reading)); // what is kept of its screen rectangle, and of all below it, holds
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), badge.LocalScale);
+    }
+
+    [Theory]
+    [InlineData("its parent resized")]
+    [InlineData("its parent's pivot moved")]
+    [InlineData("the rectangle around its parent resized")]
+    public void A_held_rectangle_keeps_its_clip_place_when_what_it_is_laid_out_in_changes(string change)
+    {
+        var ui = new RobotDuel.Engine.Tests.UI.UiHarness(540, 960);
+        RectTransform outer = UiFactory.CreateRect("outer", ui.Root, 500f, 500f);
+        RectTransform panel = UiFactory.CreateRect("panel", outer);
+        panel.Stretch();
+        RectTransform badge = UiFactory.CreateRect("badge", panel, 50f, 50f);
+        badge.SetAnchors(Vector2.One, Vector2.One); // its local position follows the panel's corner
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Hold", new AnimationClip("Hold", 1f, looping: true)
+            .LocalPosition("badge", (0f, new Vector3(10f, 20f, 0f))));
+        panel.SceneObject.AddComponent<Animator>().Controller = c;
+        ui.Step();
+        ui.Step();
+        Assert.Equal(new Vector3(10f, 20f, 0f), badge.LocalPosition);
+
+        switch (change)
+        {
+            case "its parent resized": panel.SizeDelta = new Vector2(100f, 60f); break;
+            case "its parent's pivot moved": panel.Pivot = Vector2.Zero; break;
+            default: outer.SizeDelta = new Vector2(300f, 200f); break;
+        }
+        Assert.NotEqual(new Vector3(10f, 20f, 0f), badge.LocalPosition);
+        ui.Step();
+        Assert.Equal(new Vector3(10f, 20f, 0f), badge.LocalPosition);
+    }
+
+    [Fact]
     public void A_transition_cross_fades_and_what_the_new_state_leaves_alone_returns_to_rest()
     {
         World.Begin();

@@ -115,6 +115,43 @@ public sealed class TriggerContactTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_that_moved_while_no_trigger_was_near_is_met_where_it_is_now(bool partBody)
+    {
+        // a box no body moves is placed only when a trigger needs it: each step must place it anew
+        var f = new Fixture(shellBody: true, partBody: partBody);
+        f.MoveShell(0f);
+        f.Shell.Enabled = false;
+        f.Part.Transform.Position = new Vector3(0f, 0f, 3f);
+        f.Step();
+        f.Part.Transform.Position = new Vector3(0f, 0f, 0.2f);
+        f.Step();
+        f.Shell.Enabled = true;
+        f.Step();
+        f.Expect(["enter part"], ["enter shell"]);
+        f.Part.Transform.Position = new Vector3(0f, 0f, 3f);
+        f.Step();
+        f.Expect(["exit part"], ["exit shell"]);
+    }
+
+    [Fact]
+    public void A_step_meets_a_box_riding_on_a_body_where_it_stood_before_the_ground_lifted_the_body()
+    {
+        var f = new Fixture(shellBody: true, partBody: true);
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0f, -2f, 0f); // sunk below the ground: lifted onto it in one step
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().UseGravity = false;
+        f.Part.Transform.SetParent(crate.Transform, worldPositionStays: false);
+        f.MoveShell(0f);
+        f.Shell.Transform.Position = new Vector3(0f, -2f, 0f);
+        f.Step();
+        f.Expect(["enter part"], ["enter shell"]);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 4);
+    }
+
+    [Theory]
     [InlineData("disable collider", "exit part", "exit shell")]
     [InlineData("deactivate", "", "exit shell")]
     [InlineData("destroy", "stay part", "stay shell,exit shell")] // removed at the end of the frame, so that frame's step still sees it

@@ -28,6 +28,22 @@ public class ToolkitBootstrapTests
         Assert.IsType<GameAnalyticsEvents>(ImplementationsFactory.CreateAnalyticEventsImplementation("not an implementation"));
     }
 
+    [Fact]
+    public void Warming_the_start_up_reads_writes_and_logs_nothing_and_the_start_after_it_is_the_same()
+    {
+        using var f = new ToolkitFixture();
+        StandinSettings.Current = null!; // the start reads the stand-ins' settings itself, after the warm-up
+        StandinWarmUp.Prepare();
+        Assert.False(SDKSettings.IsLoaded);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(f.DataFolder));
+        Assert.Empty(f.Lines);
+
+        QuillToolKit.Instance.Initilize();
+        Assert.Empty(f.Errors);
+        Assert.Equal("test-attribution-dev-key-0001", SDKSettings.Instance.GetKey("AF_SdkKey"));
+        Assert.Equal(new StandinSettings().SdkInitializeSeconds, StandinSettings.Current.SdkInitializeSeconds);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
