@@ -41,6 +41,7 @@ internal static class WindowRun
             DataDirectory = dataDir,
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             ScreenshotsDirectory = options.ScreenshotsDir,
+            CheckBackdrops = options.CheckBackdrops,
             // the scene needs no window to be built: it is, while the window opens, and wakes once it is open
             WhileWindowOpens = () => world.BuildSceneAsleep(plan.Build),
         });
@@ -57,6 +58,17 @@ internal static class WindowRun
         };
         host.Run();
         report.Screenshots.AddRange(host.SavedScreenshots);
+        (int restored, int kept, int drawn) = host.BackdropFrames;
+        report.Extra["backdropsRestored"] = restored;
+        report.Extra["backdropsKept"] = kept;
+        report.Extra["backdropsDrawn"] = drawn;
+        if (options.CheckBackdrops)
+        {
+            (int frames, int differentFrames, long differentBytes) = host.BackdropCheck;
+            report.Extra["backdropCheckedFrames"] = frames;
+            report.Extra["backdropDifferentFrames"] = differentFrames;
+            report.Extra["backdropDifferentBytes"] = differentBytes;
+        }
     }
 
     /// <summary>The same window's frames with nothing drawn, for the ratio the drawing benchmark reports.</summary>

@@ -31,6 +31,12 @@ public sealed class RaylibHostOptions
     /// </summary>
     public Action? WhileWindowOpens { get; init; }
 
+    /// <summary>
+    /// Developer check: every frame whose backdrop came from the kept copy (or was kept) is drawn a
+    /// second time as usual and the two pictures are compared byte for byte (see <see cref="RaylibHost.BackdropCheck"/>).
+    /// </summary>
+    public bool CheckBackdrops { get; init; }
+
     /// <summary>Real seconds before the first timed screenshot, so that the scene has settled.</summary>
     public float FirstScreenshotDelay { get; init; } = 1f;
 }
