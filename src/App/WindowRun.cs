@@ -41,7 +41,7 @@ internal static class WindowRun
             DataDirectory = dataDir,
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             ScreenshotsDirectory = options.ScreenshotsDir,
-            CheckBackdrops = options.CheckBackdrops,
+            CheckFrames = options.CheckFrames,
             // the scene needs no window to be built: it is, while the window opens, and wakes once it is open
             WhileWindowOpens = () => world.BuildSceneAsleep(plan.Build),
         });
@@ -62,12 +62,12 @@ internal static class WindowRun
         report.Extra["backdropsRestored"] = restored;
         report.Extra["backdropsKept"] = kept;
         report.Extra["backdropsDrawn"] = drawn;
-        if (options.CheckBackdrops)
+        if (options.CheckFrames)
         {
-            (int frames, int differentFrames, long differentBytes) = host.BackdropCheck;
-            report.Extra["backdropCheckedFrames"] = frames;
-            report.Extra["backdropDifferentFrames"] = differentFrames;
-            report.Extra["backdropDifferentBytes"] = differentBytes;
+            (int frames, int differentFrames, long differentBytes) = host.FrameCheck;
+            report.Extra["checkedFrames"] = frames;
+            report.Extra["checkedFramesDifferent"] = differentFrames;
+            report.Extra["checkedBytesDifferent"] = differentBytes;
         }
     }
 

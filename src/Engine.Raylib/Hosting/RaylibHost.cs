@@ -107,8 +107,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Mesh draw calls of the last frame's scene.</summary>
     public int LastDrawCalls => _scene.LastDrawCalls;
 
-    /// <summary>With <see cref="RaylibHostOptions.CheckBackdrops"/>: frames compared, frames that differed, and the bytes that differed.</summary>
-    public (int Frames, int DifferentFrames, long DifferentBytes) BackdropCheck => (_checkedFrames, _differentFrames, _differentBytes);
+    /// <summary>With <see cref="RaylibHostOptions.CheckFrames"/>: frames compared, frames that differed, and the bytes that differed.</summary>
+    public (int Frames, int DifferentFrames, long DifferentBytes) FrameCheck => (_checkedFrames, _differentFrames, _differentBytes);
 
     /// <summary>Frames whose still backdrop was put back from its kept copy, drawn and kept, or drawn as usual.</summary>
     public (int Restored, int Kept, int Drawn) BackdropFrames => (_scene.BackdropsRestored, _scene.BackdropsKept, _scene.BackdropsDrawn);
@@ -156,7 +156,7 @@ public sealed class RaylibHost : IDisposable
                 // the scene clears the window first, unless its first camera covers all of it anyway
                 _scene.Draw(World, w, h);
                 _ui.Draw(World, w, h);
-                if (_options.CheckBackdrops && _scene.LastBackdrop != BackdropPlan.DrawLive) { CheckBackdrop(w, h); }
+                if (_options.CheckFrames) { CheckFrame(w, h); }
             }
             catch (Exception e)
             {
@@ -193,13 +193,13 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Reads the frame back, draws it again with its backdrop drawn as usual, reads that back and compares the bytes.</summary>
-    private void CheckBackdrop(int w, int h)
+    /// <summary>Reads the frame back, draws it again in full (see <see cref="SceneRenderer.DrawAgainInFull"/>), reads that back and compares the bytes.</summary>
+    private void CheckFrame(int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image kept = Rl.LoadImageFromScreen();
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        _scene.DrawAgainAsUsual(World, w, h);
+        _scene.DrawAgainInFull(World, w, h);
         _ui.Draw(World, w, h);
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image usual = Rl.LoadImageFromScreen();

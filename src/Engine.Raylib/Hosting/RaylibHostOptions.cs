@@ -32,10 +32,10 @@ public sealed class RaylibHostOptions
     public Action? WhileWindowOpens { get; init; }
 
     /// <summary>
-    /// Developer check: every frame whose backdrop came from the kept copy (or was kept) is drawn a
-    /// second time as usual and the two pictures are compared byte for byte (see <see cref="RaylibHost.BackdropCheck"/>).
+    /// Developer check: every frame is drawn a second time in full (every backdrop drawn, every clear
+    /// whole) and the two pictures are compared byte for byte (see <see cref="RaylibHost.FrameCheck"/>).
     /// </summary>
-    public bool CheckBackdrops { get; init; }
+    public bool CheckFrames { get; init; }
 
     /// <summary>Real seconds before the first timed screenshot, so that the scene has settled.</summary>
     public float FirstScreenshotDelay { get; init; } = 1f;

@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer
     private readonly List<MeshBatch> _batches = new();
     private readonly Dictionary<Mesh, BatchLayout> _layouts = new();
     private readonly List<VisibleItem> _visible = new();
+    private readonly List<(int X, int Y, int Width, int Height)> _drawnAreas = new();
     private readonly StillBackdrop _backdrop = new();
     private readonly BackdropTarget _backdropTarget = new();
     private int _batchIndex;
@@ -50,13 +51,15 @@ public sealed unsafe class SceneRenderer
     private readonly List<Mesh> _staleLayouts = new();
     private readonly Mesh _skySphere = Primitives.Sphere(16, 10);
     private float _time;
-    private bool _keepBackdrops;
+    private bool _shortcuts;
 
     private struct VisibleItem
     {
         public MeshRenderer Renderer;
         public Num.Matrix4x4 World;
         public float Depth;
+        public Num.Vector3 EyeCentre;
+        public float Radius;
         public bool Batchable;
         /// <summary>Some opaque part of it is drawn on its own, not in a batch: one of the backdrop's surfaces.</summary>
         public bool DrawsOnItsOwn;
@@ -122,19 +125,22 @@ public sealed unsafe class SceneRenderer
     /// <summary>What the last frame did with the first camera's backdrop.</summary>
     public BackdropPlan LastBackdrop { get; private set; }
 
-    public void Draw(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight, (float)RL.GetTime(), keepBackdrops: true);
+    public void Draw(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight, (float)RL.GetTime(), shortcuts: true);
 
-    /// <summary>The last frame drawn again with every backdrop drawn as usual, at the same clock (to check the kept copy against).</summary>
-    public void DrawAgainAsUsual(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight, _time, keepBackdrops: false);
+    /// <summary>
+    /// The last frame drawn again in full, at the same clock: every backdrop drawn, every depth clear
+    /// over the whole camera, after the caller's clear of the window (to check the shortcuts against).
+    /// </summary>
+    public void DrawAgainInFull(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight, _time, shortcuts: false);
 
-    private void Draw(World world, int screenWidth, int screenHeight, float time, bool keepBackdrops)
+    private void Draw(World world, int screenWidth, int screenHeight, float time, bool shortcuts)
     {
         if (!_loaded || screenWidth <= 0 || screenHeight <= 0)
         {
             RL.ClearBackground(Black);
             return;
         }
-        _keepBackdrops = keepBackdrops;
+        _shortcuts = shortcuts;
         LastBackdrop = BackdropPlan.DrawLive;
         RenderWorld rw = world.Rendering;
         rw.ScreenWidth = screenWidth;
@@ -203,7 +209,7 @@ public sealed unsafe class SceneRenderer
         CollectVisible(rw, cam);
         BackdropPlan plan = BackdropPlan.DrawLive;
         int backdropSurfaces = 0;
-        if (first && !partial && _keepBackdrops)
+        if (first && !partial && _shortcuts)
         {
             _backdrop.Begin(cam, rw, renderWidth, renderHeight);
             for (int i = 0; i < _visible.Count; i++)
@@ -217,7 +223,7 @@ public sealed unsafe class SceneRenderer
                 plan = BackdropPlan.DrawLive;
             }
         }
-        if (first && !partial && _keepBackdrops)
+        if (first && !partial && _shortcuts)
         {
             LastBackdrop = plan;
             switch (plan)
@@ -231,8 +237,20 @@ public sealed unsafe class SceneRenderer
         if (plan == BackdropPlan.Restore) { _backdropTarget.PutBack(); }
         else if (cam.ClearFlags == CameraClearFlags.DepthOnly)
         {
+            // depth matters only where this camera draws; clearing the rest is a pass over the whole buffer
             Rlgl.ColorMask(false, false, false, false);
-            RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
+            if (!partial && _shortcuts && DrawnAreas(rw, cam, vx, vy, vw, vh))
+            {
+                Rlgl.EnableScissorTest();
+                for (int i = 0; i < _drawnAreas.Count; i++)
+                {
+                    (int ax, int ay, int aw, int ah) = _drawnAreas[i];
+                    Rlgl.Scissor(ax, ay, aw, ah);
+                    RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
+                }
+                Rlgl.DisableScissorTest();
+            }
+            else { RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor)); }
             Rlgl.ColorMask(true, true, true, true);
         }
         else { RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor)); }
@@ -273,6 +291,53 @@ public sealed unsafe class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         if (partial) { RL.EndScissorMode(); }
+    }
+
+    /// <summary>
+    /// Window rectangles (GL pixels from the lower left, within the viewport), one for each of the
+    /// camera's meshes, that hold every pixel it can touch this frame, from its bounding sphere (and
+    /// outline width); none when it draws nothing. False when that cannot be bounded: lines or
+    /// particles, a sphere reaching the near plane, blend shapes under way.
+    /// </summary>
+    private bool DrawnAreas(RenderWorld rw, Camera cam, int vx, int vy, int vw, int vh)
+    {
+        _drawnAreas.Clear();
+        for (int i = 0; i < rw.Lines.Count; i++) { if (cam.DrawsLayer(rw.Lines[i].SceneObject.Layer)) { return false; } }
+        for (int i = 0; i < rw.ParticleEffects.Count; i++) { if (cam.DrawsLayer(rw.ParticleEffects[i].SceneObject.Layer)) { return false; } }
+        float near = MathF.Max(0.001f, cam.NearClip);
+        float tanV = cam.Orthographic ? cam.OrthographicSize : MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad);
+        float tanH = tanV * cam.Aspect;
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            VisibleItem item = _visible[i];
+            MeshRenderer r = item.Renderer;
+            if (r.HasActiveBlendShapes) { return false; }
+            float d = item.Depth, rad = item.Radius * 1.01f + 1e-4f;
+            Num.Vector3 e = item.EyeCentre;
+            float l, rt, b, t;
+            if (cam.Orthographic)
+            {
+                (l, rt, b, t) = ((e.X - rad) / tanH, (e.X + rad) / tanH, (e.Y - rad) / tanV, (e.Y + rad) / tanV);
+            }
+            else
+            {
+                if (d - rad <= near) { return false; }
+                float nearD = d - rad, farD = d + rad;
+                l = (e.X - rad) / ((e.X - rad < 0f ? nearD : farD) * tanH);
+                rt = (e.X + rad) / ((e.X + rad > 0f ? nearD : farD) * tanH);
+                b = (e.Y - rad) / ((e.Y - rad < 0f ? nearD : farD) * tanV);
+                t = (e.Y + rad) / ((e.Y + rad > 0f ? nearD : farD) * tanV);
+            }
+            if (!float.IsFinite(l + rt + b + t)) { return false; }
+            float pad = 2f;
+            for (int s = 0; s < r.Mesh!.SubMeshCount; s++) { pad = MathF.Max(pad, OutlinePixels(r.GetDrawMaterial(s)) + 2f); }
+            int x0 = Math.Max(vx, (int)MathF.Floor(vx + (l + 1f) * 0.5f * vw - pad));
+            int x1 = Math.Min(vx + vw, (int)MathF.Ceiling(vx + (rt + 1f) * 0.5f * vw + pad));
+            int y0 = Math.Max(vy, (int)MathF.Floor(vy + (b + 1f) * 0.5f * vh - pad));
+            int y1 = Math.Min(vy + vh, (int)MathF.Ceiling(vy + (t + 1f) * 0.5f * vh + pad));
+            if (x1 > x0 && y1 > y0) { _drawnAreas.Add((x0, y0, x1 - x0, y1 - y0)); }
+        }
+        return true;
     }
 
     private bool IsPartial(Camera cam)
@@ -339,7 +404,11 @@ public sealed unsafe class SceneRenderer
                 (MathF.Abs(eye.X) > depth * tanH + radius * secH || MathF.Abs(eye.Y) > depth * tanV + radius * secV)) { continue; }
 
             bool batchable = mesh.VertexCount <= BatchVertexLimit && (mesh.BlendShapeCount == 0 || !r.HasActiveBlendShapes);
-            _visible.Add(new VisibleItem { Renderer = r, World = world, Depth = depth, Batchable = batchable, DrawsOnItsOwn = DrawsOnItsOwn(r, mesh, batchable) });
+            _visible.Add(new VisibleItem
+            {
+                Renderer = r, World = world, Depth = depth, EyeCentre = eye, Radius = radius, Batchable = batchable,
+                DrawsOnItsOwn = DrawsOnItsOwn(r, mesh, batchable),
+            });
         }
     }
 
