@@ -222,9 +222,6 @@ public sealed unsafe class SceneRenderer
                 _backdrop.Forget();
                 plan = BackdropPlan.DrawLive;
             }
-        }
-        if (first && !partial && _shortcuts)
-        {
             LastBackdrop = plan;
             switch (plan)
             {
