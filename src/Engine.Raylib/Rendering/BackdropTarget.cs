@@ -12,8 +12,8 @@ namespace RobotDuel.Engine.Raylib;
 /// value by one step, and a robot's foot on the floor then changes pixels. So the target's depth has
 /// exactly the window's format (Raylib makes only one, so its storage is set through GL's own entry
 /// point), and the target holds the picture upside down, each blit naming its rows in reverse so that
-/// the two turns cancel. Where GL's entry point cannot be found, or the window's depth is of another
-/// kind, nothing is kept.
+/// the two turns cancel. Where GL's entry point cannot be found, the window is multisampled or its
+/// depth is of another kind, nothing is kept.
 /// </summary>
 internal sealed unsafe class BackdropTarget
 {
@@ -21,6 +21,7 @@ internal sealed unsafe class BackdropTarget
     private const int ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     private const int DepthAttachment = 0x1801, StencilAttachment = 0x1802;
     private const int DepthSize = 0x8216, StencilSize = 0x8217, ComponentType = 0x8211, UnsignedNormalized = 0x8C17;
+    private const int Samples = 0x80A9;
     private const int Depth16 = 0x81A5, Depth24 = 0x81A6, Depth32 = 0x81A7, Depth24Stencil8 = 0x88F0;
 
     private uint _fbo, _color, _depth;
@@ -100,7 +101,11 @@ internal sealed unsafe class BackdropTarget
         ask(Framebuffer, DepthAttachment, DepthSize, &depthBits);
         ask(Framebuffer, DepthAttachment, ComponentType, &type);
         ask(Framebuffer, StencilAttachment, StencilSize, &stencilBits);
-        if (type != UnsignedNormalized) { return false; }
+        // a multisampled window cannot take a copy back from a plain target
+        var getInteger = (delegate* unmanaged<int, int*, void>)Entry(lib, "glad_glGetIntegerv");
+        int samples = 1;
+        if (getInteger != null) { getInteger(Samples, &samples); }
+        if (type != UnsignedNormalized || samples != 0) { return false; }
         (_depthFormat, _mask) = (depthBits, stencilBits) switch
         {
             // depth and stencil go together: a blit of one half of a combined buffer is not a plain copy
