@@ -31,6 +31,7 @@ public sealed record CommandLine
 
     /// <summary>Developer: before the scene, time the same window's frames with nothing drawn (the floor of the frame figures).</summary>
     public bool EmptyLoop { get; init; }
+    public bool CheckFrames { get; init; }
 
     /// <summary>Developer: show the game scene with the location of planet P in view T (0 main screen, 1 fight).</summary>
     public (int Planet, int View)? DevLocation { get; init; }
@@ -93,6 +94,7 @@ public sealed record CommandLine
         new("--sound-check", null, "developer: play every sound on the sound device and report it", (c, _) => c with { SoundCheck = true }),
         new("--uncapped", null, "developer: no frame pacing", (c, _) => c with { Uncapped = true }),
         new("--empty-loop", null, "developer: first time 600 empty frames in the window, the floor of the frame figures", (c, _) => c with { EmptyLoop = true }),
+        new("--check-frames", null, "developer: draw each frame a second time in full (no kept backdrop, whole clears) and compare the pictures byte for byte", (c, _) => c with { CheckFrames = true }),
         new("--dev-location", "P:T", "developer: the game scene showing planet P's location, view T (0 main, 1 fight)", (c, v) => c with { DevLocation = PlanetAndView(v) }),
         new("--fight", "tutorial|P:C:L", "developer: start the next tutorial fight, or level L of cluster C on planet P", (c, v) => c with { Fight = FightArgument(v) }),
         new("--store-trace", "FILE", "developer: write every change of the store to FILE as it is saved (crash trials)", (c, v) => c with { StoreTrace = v }),

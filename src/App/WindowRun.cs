@@ -41,6 +41,7 @@ internal static class WindowRun
             DataDirectory = dataDir,
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             ScreenshotsDirectory = options.ScreenshotsDir,
+            CheckFrames = options.CheckFrames,
             // the scene needs no window to be built: it is, while the window opens, and wakes once it is open
             WhileWindowOpens = () => world.BuildSceneAsleep(plan.Build),
         });
@@ -57,6 +58,17 @@ internal static class WindowRun
         };
         host.Run();
         report.Screenshots.AddRange(host.SavedScreenshots);
+        (int restored, int kept, int drawn) = host.BackdropFrames;
+        report.Extra["backdropsRestored"] = restored;
+        report.Extra["backdropsKept"] = kept;
+        report.Extra["backdropsDrawn"] = drawn;
+        if (options.CheckFrames)
+        {
+            (int frames, int differentFrames, long differentBytes) = host.FrameCheck;
+            report.Extra["checkedFrames"] = frames;
+            report.Extra["checkedFramesDifferent"] = differentFrames;
+            report.Extra["checkedBytesDifferent"] = differentBytes;
+        }
     }
 
     /// <summary>The same window's frames with nothing drawn, for the ratio the drawing benchmark reports.</summary>

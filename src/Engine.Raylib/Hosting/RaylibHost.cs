@@ -15,6 +15,8 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions _options;
     private readonly SceneRenderer _scene = new();
+    private int _checkedFrames, _differentFrames;
+    private long _differentBytes;
     private readonly UiRenderer _ui = new();
     private readonly List<string> _pendingShots = new();
     private readonly Stopwatch _clock = new();
@@ -105,6 +107,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Mesh draw calls of the last frame's scene.</summary>
     public int LastDrawCalls => _scene.LastDrawCalls;
 
+    /// <summary>With <see cref="RaylibHostOptions.CheckFrames"/>: frames compared, frames that differed, and the bytes that differed.</summary>
+    public (int Frames, int DifferentFrames, long DifferentBytes) FrameCheck => (_checkedFrames, _differentFrames, _differentBytes);
+
+    /// <summary>Frames whose still backdrop was put back from its kept copy, drawn and kept, or drawn as usual.</summary>
+    public (int Restored, int Kept, int Drawn) BackdropFrames => (_scene.BackdropsRestored, _scene.BackdropsKept, _scene.BackdropsDrawn);
+
     /// <summary>Paths of the screenshots saved so far.</summary>
     public List<string> SavedScreenshots { get; } = new();
 
@@ -143,11 +151,12 @@ public sealed class RaylibHost : IDisposable
 
             int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
             Rl.BeginDrawing();
-            Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             try
             {
+                // the scene clears the window first, unless its first camera covers all of it anyway
                 _scene.Draw(World, w, h);
                 _ui.Draw(World, w, h);
+                if (_options.CheckFrames) { CheckFrame(w, h); }
             }
             catch (Exception e)
             {
@@ -182,6 +191,34 @@ public sealed class RaylibHost : IDisposable
             Rl.EndDrawing();
             frameTimesMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
+    }
+
+    /// <summary>Reads the frame back, draws it again in full (see <see cref="SceneRenderer.DrawAgainInFull"/>), reads that back and compares the bytes.</summary>
+    private void CheckFrame(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image kept = Rl.LoadImageFromScreen();
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        _scene.DrawAgainInFull(World, w, h);
+        _ui.Draw(World, w, h);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image usual = Rl.LoadImageFromScreen();
+        unsafe
+        {
+            int bytes = kept.Width * kept.Height * 4;
+            var a = new ReadOnlySpan<byte>(kept.Data, bytes);
+            var b = new ReadOnlySpan<byte>(usual.Data, bytes);
+            long different = 0;
+            for (int i = 0; i < bytes; i++) { if (a[i] != b[i]) { different++; } }
+            _checkedFrames++;
+            if (different > 0)
+            {
+                _differentFrames++;
+                _differentBytes += different;
+            }
+        }
+        Rl.UnloadImage(kept);
+        Rl.UnloadImage(usual);
     }
 
     public void Dispose()

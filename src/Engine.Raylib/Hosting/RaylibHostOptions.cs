@@ -31,6 +31,12 @@ public sealed class RaylibHostOptions
     /// </summary>
     public Action? WhileWindowOpens { get; init; }
 
+    /// <summary>
+    /// Developer check: every frame is drawn a second time in full (every backdrop drawn, every clear
+    /// whole) and the two pictures are compared byte for byte (see <see cref="RaylibHost.FrameCheck"/>).
+    /// </summary>
+    public bool CheckFrames { get; init; }
+
     /// <summary>Real seconds before the first timed screenshot, so that the scene has settled.</summary>
     public float FirstScreenshotDelay { get; init; } = 1f;
 }

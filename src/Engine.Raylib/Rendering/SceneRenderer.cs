@@ -27,11 +27,16 @@ public sealed unsafe class SceneRenderer
     private readonly List<MeshRenderer> _outlined = new();
     private readonly List<MeshBatch> _batches = new();
     private readonly Dictionary<Mesh, BatchLayout> _layouts = new();
+    private readonly List<VisibleItem> _visible = new();
+    private readonly List<(int X, int Y, int Width, int Height)> _drawnAreas = new();
+    private readonly StillBackdrop _backdrop = new();
+    private readonly BackdropTarget _backdropTarget = new();
     private int _batchIndex;
 
     /// <summary>Meshes up to this size are merged per frame into one draw; larger ones draw on their own.</summary>
     private const int BatchVertexLimit = 1500;
     private static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Raylib_cs.Color Black = new(0, 0, 0, 255);
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly LitProgram _lit = new(), _litTwoSided = new();
@@ -46,6 +51,19 @@ public sealed unsafe class SceneRenderer
     private readonly List<Mesh> _staleLayouts = new();
     private readonly Mesh _skySphere = Primitives.Sphere(16, 10);
     private float _time;
+    private bool _shortcuts;
+
+    private struct VisibleItem
+    {
+        public MeshRenderer Renderer;
+        public Num.Matrix4x4 World;
+        public float Depth;
+        public Num.Vector3 EyeCentre;
+        public float Radius;
+        public bool Batchable;
+        /// <summary>Some opaque part of it is drawn on its own, not in a batch: one of the backdrop's surfaces.</summary>
+        public bool DrawsOnItsOwn;
+    }
 
     private struct TransparentItem
     {
@@ -61,6 +79,11 @@ public sealed unsafe class SceneRenderer
     public int LastTriangles { get; private set; }
     public int LastBillboards { get; private set; }
     public int LastUploads { get; private set; }
+
+    /// <summary>Frames whose backdrop was put back from the kept copy, drawn and kept, or drawn as usual.</summary>
+    public int BackdropsRestored { get; private set; }
+    public int BackdropsKept { get; private set; }
+    public int BackdropsDrawn { get; private set; }
 
     public void Load()
     {
@@ -88,6 +111,8 @@ public sealed unsafe class SceneRenderer
         _batches.Clear();
         _layouts.Clear();
         _billboards.Unload();
+        _backdropTarget.Unload();
+        _backdrop.Forget();
         // the materials only borrow the shaders; unload the shaders once
         _lit.Unload();
         _litTwoSided.Unload();
@@ -97,15 +122,32 @@ public sealed unsafe class SceneRenderer
         _loaded = false;
     }
 
-    public void Draw(World world, int screenWidth, int screenHeight)
+    /// <summary>What the last frame did with the first camera's backdrop.</summary>
+    public BackdropPlan LastBackdrop { get; private set; }
+
+    public void Draw(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight, (float)RL.GetTime(), shortcuts: true);
+
+    /// <summary>
+    /// The last frame drawn again in full, at the same clock: every backdrop drawn, every depth clear
+    /// over the whole camera, after the caller's clear of the window (to check the shortcuts against).
+    /// </summary>
+    public void DrawAgainInFull(World world, int screenWidth, int screenHeight) => Draw(world, screenWidth, screenHeight, _time, shortcuts: false);
+
+    private void Draw(World world, int screenWidth, int screenHeight, float time, bool shortcuts)
     {
-        if (!_loaded || screenWidth <= 0 || screenHeight <= 0) { return; }
+        if (!_loaded || screenWidth <= 0 || screenHeight <= 0)
+        {
+            RL.ClearBackground(Black);
+            return;
+        }
+        _shortcuts = shortcuts;
+        LastBackdrop = BackdropPlan.DrawLive;
         RenderWorld rw = world.Rendering;
         rw.ScreenWidth = screenWidth;
         rw.ScreenHeight = screenHeight;
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
-        _time = (float)RL.GetTime();
+        _time = time;
         LastDrawCalls = LastTriangles = LastBillboards = 0;
 
         Rlgl.DrawRenderBatchActive();
@@ -125,7 +167,12 @@ public sealed unsafe class SceneRenderer
             _cameraOrder[j + 1] = c;
         }
 
-        for (int i = 0; i < _cameraOrder.Count; i++) { DrawCamera(rw, _cameraOrder[i]); }
+        // a first camera that clears the whole window leaves nothing of the window's own clear to see
+        if (_cameraOrder.Count == 0 || IsPartial(_cameraOrder[0]) || _cameraOrder[0].ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            RL.ClearBackground(Black);
+        }
+        for (int i = 0; i < _cameraOrder.Count; i++) { DrawCamera(rw, _cameraOrder[i], first: i == 0); }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -140,14 +187,14 @@ public sealed unsafe class SceneRenderer
         LastUploads = _meshes.UploadsThisFrame;
     }
 
-    private void DrawCamera(RenderWorld rw, Camera cam)
+    private void DrawCamera(RenderWorld rw, Camera cam, bool first)
     {
         Rect px = cam.PixelRect;
         if (px.Width < 1f || px.Height < 1f) { return; }
         float sx = RL.GetRenderWidth() / (float)_screenWidth, sy = RL.GetRenderHeight() / (float)_screenHeight;
         int vx = (int)MathF.Round(px.X * sx), vy = (int)MathF.Round(px.Y * sy);
         int vw = (int)MathF.Round(px.Width * sx), vh = (int)MathF.Round(px.Height * sy);
-        bool partial = px.X > 0.5f || px.Y > 0.5f || px.Width < _screenWidth - 0.5f || px.Height < _screenHeight - 0.5f;
+        bool partial = IsPartial(cam);
 
         Rlgl.DrawRenderBatchActive();
         if (partial)
@@ -156,17 +203,54 @@ public sealed unsafe class SceneRenderer
             RL.BeginScissorMode((int)px.X, (int)(_screenHeight - px.Y - px.Height), (int)px.Width, (int)px.Height);
         }
         SceneRenderSettings settings = rw.Settings;
-        switch (cam.ClearFlags)
+
+        // the backdrop (clear, sky, the large meshes drawn one by one) of the first full-screen camera may be kept
+        int renderWidth = RL.GetRenderWidth(), renderHeight = RL.GetRenderHeight();
+        CollectVisible(rw, cam);
+        BackdropPlan plan = BackdropPlan.DrawLive;
+        int backdropSurfaces = 0;
+        if (first && !partial && _shortcuts)
         {
-            case CameraClearFlags.DepthOnly:
-                Rlgl.ColorMask(false, false, false, false);
-                RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
-                Rlgl.ColorMask(true, true, true, true);
-                break;
-            default:
-                RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
-                break;
+            _backdrop.Begin(cam, rw, renderWidth, renderHeight);
+            for (int i = 0; i < _visible.Count; i++)
+            {
+                if (_visible[i].DrawsOnItsOwn) { _backdrop.AddSurface(_visible[i].Renderer, _visible[i].Renderer.Mesh!, _visible[i].World); }
+            }
+            plan = _backdrop.Decide(out backdropSurfaces);
+            if (plan != BackdropPlan.DrawLive && !_backdropTarget.Fit(renderWidth, renderHeight))
+            {
+                _backdrop.Forget();
+                plan = BackdropPlan.DrawLive;
+            }
+            LastBackdrop = plan;
+            switch (plan)
+            {
+                case BackdropPlan.Restore: BackdropsRestored++; break;
+                case BackdropPlan.DrawAndKeep: BackdropsKept++; break;
+                default: BackdropsDrawn++; break;
+            }
         }
+
+        if (plan == BackdropPlan.Restore) { _backdropTarget.PutBack(); }
+        else if (cam.ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            // depth matters only where this camera draws; clearing the rest is a pass over the whole buffer
+            Rlgl.ColorMask(false, false, false, false);
+            if (!partial && _shortcuts && DrawnAreas(rw, cam, vx, vy, vw, vh))
+            {
+                Rlgl.EnableScissorTest();
+                for (int i = 0; i < _drawnAreas.Count; i++)
+                {
+                    (int ax, int ay, int aw, int ah) = _drawnAreas[i];
+                    Rlgl.Scissor(ax, ay, aw, ah);
+                    RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor));
+                }
+                Rlgl.DisableScissorTest();
+            }
+            else { RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor)); }
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else { RL.ClearBackground(RenderConvert.ToRl(cam.BackgroundColor)); }
         Rlgl.Viewport(vx, vy, vw, vh);
         _viewportWidth = Math.Max(1, (int)px.Width);
         _viewportHeight = Math.Max(1, (int)px.Height);
@@ -187,16 +271,76 @@ public sealed unsafe class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
 
-        if (cam.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } skybox) { DrawSky(skybox, camPos, far); }
+        if (plan != BackdropPlan.Restore && cam.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is { } skybox) { DrawSky(skybox, camPos, far); }
+        int keepAfter = -1, skip = 0;
+        if (plan == BackdropPlan.Restore) { skip = backdropSurfaces; }
+        else if (plan == BackdropPlan.DrawAndKeep)
+        {
+            if (backdropSurfaces == 0) { KeepBackdrop(); }
+            else { keepAfter = backdropSurfaces; }
+        }
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RenderConvert.CullGlFront);
-        DrawMeshes(rw, cam, view, near, far, aspect);
+        DrawMeshes(rw, cam, skip, keepAfter);
         Rlgl.EnableColorBlend();
         LastBillboards += _billboards.Draw(rw, cam);
 
         Rlgl.DrawRenderBatchActive();
         if (partial) { RL.EndScissorMode(); }
+    }
+
+    /// <summary>
+    /// Window rectangles (GL pixels from the lower left, within the viewport), one for each of the
+    /// camera's meshes, that hold every pixel it can touch this frame, from its bounding sphere (and
+    /// outline width); none when it draws nothing. False when that cannot be bounded: lines or
+    /// particles, a sphere reaching the near plane, blend shapes under way.
+    /// </summary>
+    private bool DrawnAreas(RenderWorld rw, Camera cam, int vx, int vy, int vw, int vh)
+    {
+        _drawnAreas.Clear();
+        for (int i = 0; i < rw.Lines.Count; i++) { if (cam.DrawsLayer(rw.Lines[i].SceneObject.Layer)) { return false; } }
+        for (int i = 0; i < rw.ParticleEffects.Count; i++) { if (cam.DrawsLayer(rw.ParticleEffects[i].SceneObject.Layer)) { return false; } }
+        float near = MathF.Max(0.001f, cam.NearClip);
+        float tanV = cam.Orthographic ? cam.OrthographicSize : MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad);
+        float tanH = tanV * cam.Aspect;
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            VisibleItem item = _visible[i];
+            MeshRenderer r = item.Renderer;
+            if (r.HasActiveBlendShapes) { return false; }
+            float d = item.Depth, rad = item.Radius * 1.01f + 1e-4f;
+            Num.Vector3 e = item.EyeCentre;
+            float l, rt, b, t;
+            if (cam.Orthographic)
+            {
+                (l, rt, b, t) = ((e.X - rad) / tanH, (e.X + rad) / tanH, (e.Y - rad) / tanV, (e.Y + rad) / tanV);
+            }
+            else
+            {
+                if (d - rad <= near) { return false; }
+                float nearD = d - rad, farD = d + rad;
+                l = (e.X - rad) / ((e.X - rad < 0f ? nearD : farD) * tanH);
+                rt = (e.X + rad) / ((e.X + rad > 0f ? nearD : farD) * tanH);
+                b = (e.Y - rad) / ((e.Y - rad < 0f ? nearD : farD) * tanV);
+                t = (e.Y + rad) / ((e.Y + rad > 0f ? nearD : farD) * tanV);
+            }
+            if (!float.IsFinite(l + rt + b + t)) { return false; }
+            float pad = 2f;
+            for (int s = 0; s < r.Mesh!.SubMeshCount; s++) { pad = MathF.Max(pad, OutlinePixels(r.GetDrawMaterial(s)) + 2f); }
+            int x0 = Math.Max(vx, (int)MathF.Floor(vx + (l + 1f) * 0.5f * vw - pad));
+            int x1 = Math.Min(vx + vw, (int)MathF.Ceiling(vx + (rt + 1f) * 0.5f * vw + pad));
+            int y0 = Math.Max(vy, (int)MathF.Floor(vy + (b + 1f) * 0.5f * vh - pad));
+            int y1 = Math.Min(vy + vh, (int)MathF.Ceiling(vy + (t + 1f) * 0.5f * vh + pad));
+            if (x1 > x0 && y1 > y0) { _drawnAreas.Add((x0, y0, x1 - x0, y1 - y0)); }
+        }
+        return true;
+    }
+
+    private bool IsPartial(Camera cam)
+    {
+        Rect px = cam.PixelRect;
+        return px.X > 0.5f || px.Y > 0.5f || px.Width < _screenWidth - 0.5f || px.Height < _screenHeight - 0.5f;
     }
 
     private void SetFrameUniforms(RenderWorld rw, SceneRenderSettings settings, Vector3 camPos, Vector3 camForward)
@@ -226,12 +370,14 @@ public sealed unsafe class SceneRenderer
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawMeshes(RenderWorld rw, Camera cam, in Num.Matrix4x4 view, float near, float far, float aspect)
+    /// <summary>The renderers in the camera's view, in drawing order, each with its world matrix.</summary>
+    private void CollectVisible(RenderWorld rw, Camera cam)
     {
-        _transparent.Clear();
-        _outlined.Clear();
+        _visible.Clear();
+        Num.Matrix4x4 view = RenderConvert.ViewMatrix(cam.Transform.Position, cam.Transform.Rotation);
+        float near = MathF.Max(0.001f, cam.NearClip), far = MathF.Max(near + 0.01f, cam.FarClip);
         float tanV = cam.Orthographic ? 0f : MathF.Tan(cam.FieldOfView * 0.5f * MathHelper.Deg2Rad);
-        float tanH = tanV * aspect;
+        float tanH = tanV * cam.Aspect;
         float secV = MathF.Sqrt(1f + tanV * tanV), secH = MathF.Sqrt(1f + tanH * tanH);
 
         IReadOnlyList<MeshRenderer> renderers = rw.Renderers;
@@ -255,6 +401,55 @@ public sealed unsafe class SceneRenderer
                 (MathF.Abs(eye.X) > depth * tanH + radius * secH || MathF.Abs(eye.Y) > depth * tanV + radius * secV)) { continue; }
 
             bool batchable = mesh.VertexCount <= BatchVertexLimit && (mesh.BlendShapeCount == 0 || !r.HasActiveBlendShapes);
+            _visible.Add(new VisibleItem
+            {
+                Renderer = r, World = world, Depth = depth, EyeCentre = eye, Radius = radius, Batchable = batchable,
+                DrawsOnItsOwn = DrawsOnItsOwn(r, mesh, batchable),
+            });
+        }
+    }
+
+    /// <summary>Whether some opaque submesh of it is drawn on its own rather than in the batch (the same tests as the drawing's).</summary>
+    private bool DrawsOnItsOwn(MeshRenderer r, Mesh mesh, bool batchable)
+    {
+        bool clearColors = false, knowColors = false;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            Material mat = r.GetDrawMaterial(s);
+            if (mat.IsTransparent) { continue; }
+            if (!batchable || mat.DoubleSided || OpaqueBlending.Needed(mat.Color)) { return true; }
+            if (!knowColors)
+            {
+                clearColors = _layouts.TryGetValue(mesh, out BatchLayout? layout) && layout.Version == mesh.Version
+                    ? layout.PartlyClearColors : OpaqueBlending.Needed(mesh.Colors);
+                knowColors = true;
+            }
+            if (clearColors) { return true; }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Draws the visible renderers; the first <paramref name="skip"/> that draw on their own are in the
+    /// restored backdrop already (their own draws are left out), and after the first
+    /// <paramref name="keepAfter"/> of them the backdrop is kept.
+    /// </summary>
+    private void DrawMeshes(RenderWorld rw, Camera cam, int skip, int keepAfter)
+    {
+        _transparent.Clear();
+        _outlined.Clear();
+        int ownDrawers = 0;
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            VisibleItem item = _visible[i];
+            MeshRenderer r = item.Renderer;
+            Mesh mesh = r.Mesh!;
+            Num.Matrix4x4 world = item.World;
+            float depth = item.Depth;
+            bool inBackdrop = item.DrawsOnItsOwn && ownDrawers < skip;
+            if (item.DrawsOnItsOwn) { ownDrawers++; }
+
+            bool batchable = item.Batchable;
             GpuMesh? gpu = null;
             Num.Matrix4x4 rlWorld = default;
             bool outlined = false;
@@ -291,6 +486,7 @@ public sealed unsafe class SceneRenderer
                     _transparent.Add(new TransparentItem { Renderer = r, Gpu = gpu, Submesh = s, Distance = depth, World = rlWorld });
                     continue;
                 }
+                if (inBackdrop) { continue; }
                 bool blended = OpaqueBlending.Needed(mat.Color) || gpu.PartlyClearColors;
                 if (blended) { Rlgl.EnableColorBlend(); }
                 DrawSurface(gpu.Submeshes[s], mat, rlWorld);
@@ -299,6 +495,7 @@ public sealed unsafe class SceneRenderer
             if (outlined) { _outlined.Add(r); }
             // a part that can be outlined keeps its hull made while it is in view, not at its first highlight
             else if (outlinable) { _meshes.GetOutline(mesh); }
+            if (item.DrawsOnItsOwn && ownDrawers == keepAfter) { KeepBackdrop(); }
         }
         FlushBatches();
 
@@ -321,6 +518,13 @@ public sealed unsafe class SceneRenderer
         }
         if (blend != BlendMode.Alpha) { Rlgl.SetBlendMode(BlendMode.Alpha); }
         Rlgl.EnableDepthMask();
+    }
+
+    private void KeepBackdrop()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _backdropTarget.Keep();
+        _backdrop.Kept();
     }
 
     /// <summary>Adds one submesh to the batch; false when its vertex colours are not whole, so it must be drawn on its own with blending.</summary>
