@@ -21,11 +21,7 @@ internal sealed class DelayedCall : Tween
 
     internal override void Recycle()
     {
-        Target = null;
-        StartAction = null;
-        UpdateAction = null;
-        CompleteAction = null;
-        InPool = true;
+        ClearForPool();
         Spare.Return(this);
     }
 

@@ -67,11 +67,7 @@ internal sealed class RotationTween : Tween
     internal override void Recycle()
     {
         _transform = null;
-        Target = null;
-        StartAction = null;
-        UpdateAction = null;
-        CompleteAction = null;
-        InPool = true;
+        ClearForPool();
         Spare.Return(this);
     }
 

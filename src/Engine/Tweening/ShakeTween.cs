@@ -49,11 +49,7 @@ internal sealed class ShakeTween : Tween
     internal override void Recycle()
     {
         _transform = null;
-        Target = null;
-        StartAction = null;
-        UpdateAction = null;
-        CompleteAction = null;
-        InPool = true;
+        ClearForPool();
         Spare.Return(this);
     }
 

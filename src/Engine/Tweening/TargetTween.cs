@@ -43,11 +43,7 @@ internal sealed class TargetTween<TTarget, T, TOps> : ValueTween<T, TOps>
     internal override void Recycle()
     {
         _of = null;
-        Target = null;
-        StartAction = null;
-        UpdateAction = null;
-        CompleteAction = null;
-        InPool = true;
+        ClearForPool();
         Spare.Return(this);
     }
 

@@ -109,6 +109,16 @@ public abstract class Tween
     /// <summary>Called once the runner has discarded a reusable tween: kinds with a pool take it back.</summary>
     internal virtual void Recycle() { }
 
+    // what every pooled kind lets go of before it goes back to its pool
+    private protected void ClearForPool()
+    {
+        Target = null;
+        StartAction = null;
+        UpdateAction = null;
+        CompleteAction = null;
+        InPool = true;
+    }
+
     private protected void SetDuration(float seconds) => _duration = seconds > 0f ? seconds : 0f; // NaN reads as 0
 
     /// <summary>Stops where it is, without the completion callback; with <paramref name="complete"/>, jumps to the end and runs it.</summary>
